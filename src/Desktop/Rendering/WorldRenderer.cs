@@ -1,0 +1,229 @@
+using System.Numerics;
+using Raylib_cs;
+
+namespace Chromavore.Desktop;
+
+/// <summary>
+/// Draws the 3D view: the hole's inside, the ground with the hole cut out, every submitted mesh
+/// instanced per mesh and material, and soft round shadows. Submit between <see cref="Begin"/> and
+/// <see cref="End"/>; nothing is allocated per frame once the batches have grown.
+/// </summary>
+public sealed unsafe class WorldRenderer : IDisposable
+{
+    private const int CullFront = 0;
+    private const int CullBack = 1;
+
+    private readonly WorldShader _lit;
+    private readonly WorldShader _ground;
+    private readonly WorldShader _hole;
+    private readonly WorldShader _shadow;
+    private readonly int _groundColor, _tileColor, _rimColor, _bounds, _tileSize, _holeTop, _holeDeep, _shadowColor;
+    private readonly List<Mesh> _meshes = [];
+    private readonly List<Material> _materials = [];
+    private readonly Dictionary<long, InstanceBatch> _batchByKey = [];
+    private readonly List<InstanceBatch> _batches = [];
+    private readonly InstanceBatch _shadows;
+    private readonly Material _groundMaterial, _holeMaterial, _shadowMaterial;
+    private readonly int _planeMesh, _holeMesh;
+    private CameraView _camera;
+    private Lighting _light;
+    private Ground _floor;
+    private bool _inFrame;
+
+    private WorldRenderer()
+    {
+        _lit = WorldShader.Load(ShaderSources.LitVertex, ShaderSources.LitFragment, instanced: true);
+        _ground = WorldShader.Load(ShaderSources.WorldVertex, ShaderSources.GroundFragment, instanced: false);
+        _hole = WorldShader.Load(ShaderSources.WorldVertex, ShaderSources.HoleFragment, instanced: false);
+        _shadow = WorldShader.Load(ShaderSources.ShadowVertex, ShaderSources.ShadowFragment, instanced: true);
+        _groundColor = _ground.Loc("groundColor");
+        _tileColor = _ground.Loc("tileColor");
+        _rimColor = _ground.Loc("rimColor");
+        _bounds = _ground.Loc("bounds");
+        _tileSize = _ground.Loc("tileSize");
+        _holeTop = _hole.Loc("topColor");
+        _holeDeep = _hole.Loc("deepColor");
+        _shadowColor = _shadow.Loc("shadowColor");
+
+        CubeMesh = AddMesh(Raylib.GenMeshCube(1f, 1f, 1f));
+        SphereMesh = AddMesh(Raylib.GenMeshSphere(0.5f, 12, 16));
+        _planeMesh = AddMesh(Raylib.GenMeshPlane(1f, 1f, 1, 1));
+        _holeMesh = AddMesh(MeshBuilder.HoleWell());
+        DefaultMaterial = AddMaterial(Color.White);
+        _groundMaterial = NewMaterial(_ground.Shader, Color.White);
+        _holeMaterial = NewMaterial(_hole.Shader, Color.White);
+        _shadowMaterial = NewMaterial(_shadow.Shader, Color.White);
+        _shadows = new InstanceBatch(_planeMesh, -1);
+    }
+
+    /// <summary>A unit cube centred on its origin.</summary>
+    public int CubeMesh { get; }
+
+    /// <summary>A sphere of diameter 1 centred on its origin.</summary>
+    public int SphereMesh { get; }
+
+    /// <summary>A white lit material; instance colours alone tint it.</summary>
+    public int DefaultMaterial { get; }
+
+    /// <summary>Instances drawn in the last frame, shadows excluded.</summary>
+    public int InstancesDrawn { get; private set; }
+
+    /// <summary>Instanced draw calls in the last frame.</summary>
+    public int BatchesDrawn { get; private set; }
+
+    public static WorldRenderer Load() => new();
+
+    /// <summary>Takes ownership of an uploaded mesh and returns its handle.</summary>
+    public int AddMesh(Mesh mesh)
+    {
+        _meshes.Add(mesh);
+        return _meshes.Count - 1;
+    }
+
+    /// <summary>A lit material of main colour <paramref name="color"/> and an optional main texture (not owned).</summary>
+    public int AddMaterial(Color color, Texture2D? texture = null)
+    {
+        var material = NewMaterial(_lit.Shader, color);
+        if (texture is { } t)
+            material.Maps[(int)MaterialMapIndex.Albedo].Texture = t;
+        _materials.Add(material);
+        return _materials.Count - 1;
+    }
+
+    /// <summary>Changes a material's main colour.</summary>
+    public void SetMaterialColor(int material, Color color) =>
+        _materials[material].Maps[(int)MaterialMapIndex.Albedo].Color = color;
+
+    public void Begin(in CameraView camera, in Lighting light, in Ground ground)
+    {
+        if (_inFrame)
+            throw new InvalidOperationException("Begin called twice without End");
+        _inFrame = true;
+        _camera = camera;
+        _light = light;
+        _floor = ground;
+        foreach (var batch in _batches)
+            batch.Clear();
+        _shadows.Clear();
+    }
+
+    /// <summary>One instance of <paramref name="mesh"/> with <paramref name="material"/> at an affine world matrix.</summary>
+    public void Submit(int mesh, int material, in Matrix4x4 world, Color tint)
+    {
+        long key = ((long)mesh << 32) | (uint)material;
+        if (!_batchByKey.TryGetValue(key, out var batch))
+        {
+            batch = new InstanceBatch(mesh, material);
+            _batchByKey.Add(key, batch);
+            _batches.Add(batch);
+        }
+        batch.Add(world, tint);
+    }
+
+    /// <summary>A soft round shadow on the ground under <paramref name="position"/>; strength 0..1.</summary>
+    public void SubmitShadow(Vector3 position, float radius, float strength)
+    {
+        if (strength <= 0f || radius <= 0f)
+            return;
+        var world = Matrix4x4.CreateScale(radius * 2f, 1f, radius * 2f)
+            * Matrix4x4.CreateTranslation(position.X, _floor.Level + 0.02f, position.Z);
+        _shadows.Add(world, MathF.Min(strength, 1f), 0f, 0f, 0f);
+    }
+
+    /// <summary>Draws what was submitted into the current drawing target.</summary>
+    public void End()
+    {
+        if (!_inFrame)
+            throw new InvalidOperationException("End called without Begin");
+        _inFrame = false;
+
+        // BeginMode3D saves the 2D projection and turns on depth testing; the matrices it sets are
+        // replaced by the engine camera's.
+        Raylib.BeginMode3D(new Camera3D(Vector3.UnitZ, Vector3.Zero, Vector3.UnitY, 45f, CameraProjection.Perspective));
+        Rlgl.SetMatrixProjection(Matrix4x4.Transpose(_camera.GlProjection));
+        Rlgl.SetMatrixModelView(Matrix4x4.Transpose(_camera.View));
+        _lit.SetShared(_light, _camera, _floor);
+        _ground.SetShared(_light, _camera, _floor);
+        _shadow.SetShared(_light, _camera, _floor);
+
+        Rlgl.DisableBackfaceCulling();
+        DrawHoleWell();
+        DrawGround();
+
+        // A left-handed view mirrors the picture, so front faces arrive clockwise: cull the other side.
+        Rlgl.EnableBackfaceCulling();
+        Rlgl.SetCullFace(CullFront);
+        InstancesDrawn = 0;
+        BatchesDrawn = 0;
+        foreach (var batch in _batches)
+        {
+            if (batch.Count == 0)
+                continue;
+            Raylib.DrawMeshInstanced(_meshes[batch.Mesh], _materials[batch.Material], batch.Transforms, batch.Count);
+            InstancesDrawn += batch.Count;
+            BatchesDrawn++;
+        }
+
+        if (_shadows.Count > 0)
+        {
+            Rlgl.DisableBackfaceCulling();
+            Rlgl.DisableDepthMask();
+            Raylib.DrawMeshInstanced(_meshes[_planeMesh], _shadowMaterial, _shadows.Transforms, _shadows.Count);
+            Rlgl.EnableDepthMask();
+        }
+
+        Rlgl.SetCullFace(CullBack);
+        Rlgl.EnableBackfaceCulling();
+        Raylib.EndMode3D();
+    }
+
+    private void DrawHoleWell()
+    {
+        if (_floor.HoleRadius <= 0f)
+            return;
+        _hole.Set(_holeTop, new Color(58, 46, 78, 255));
+        _hole.Set(_holeDeep, new Color(14, 10, 24, 255));
+        var world = Matrix4x4.CreateScale(_floor.HoleRadius, _floor.HoleDepth, _floor.HoleRadius)
+            * Matrix4x4.CreateTranslation(_floor.HoleCenter.X, _floor.Level, _floor.HoleCenter.Y);
+        Raylib.DrawMesh(_meshes[_holeMesh], _holeMaterial, Matrix4x4.Transpose(world));
+    }
+
+    private void DrawGround()
+    {
+        var size = _floor.Max - _floor.Min;
+        var center = (_floor.Min + _floor.Max) * 0.5f;
+        _ground.Set(_groundColor, _floor.BaseColor);
+        _ground.Set(_tileColor, _floor.TileColor);
+        _ground.Set(_rimColor, new Color(120, 96, 140, 150));
+        _ground.Set(_bounds, new Vector4(_floor.Min.X, _floor.Min.Y, _floor.Max.X, _floor.Max.Y));
+        _ground.Set(_tileSize, _floor.TileSize);
+        var world = Matrix4x4.CreateScale(size.X, 1f, size.Y) * Matrix4x4.CreateTranslation(center.X, _floor.Level, center.Y);
+        Raylib.DrawMesh(_meshes[_planeMesh], _groundMaterial, Matrix4x4.Transpose(world));
+    }
+
+    private static Material NewMaterial(Shader shader, Color color)
+    {
+        var material = Raylib.LoadMaterialDefault();
+        material.Shader = shader;
+        material.Maps[(int)MaterialMapIndex.Albedo].Color = color;
+        return material;
+    }
+
+    public void Dispose()
+    {
+        // Materials share shaders and borrow textures; free only their own map arrays here.
+        foreach (var material in _materials)
+            Raylib.MemFree(material.Maps);
+        Raylib.MemFree(_groundMaterial.Maps);
+        Raylib.MemFree(_holeMaterial.Maps);
+        Raylib.MemFree(_shadowMaterial.Maps);
+        _materials.Clear();
+        foreach (var mesh in _meshes)
+            Raylib.UnloadMesh(mesh);
+        _meshes.Clear();
+        _lit.Unload();
+        _ground.Unload();
+        _hole.Unload();
+        _shadow.Unload();
+    }
+}
