@@ -27,6 +27,9 @@ public sealed record Options
     /// <summary>Developer console available.</summary>
     public bool Dev { get; init; }
 
+    /// <summary>Multisampled 3D edges.</summary>
+    public bool Msaa { get; init; }
+
     /// <summary>Window width in pixels.</summary>
     public int Width { get; init; } = DefaultWidth;
 

@@ -16,6 +16,7 @@ public static class OptionsParser
           --seed S            seed of the game's random numbers
           --dev               developer console (F1)
           --size WxH          window size in pixels (default 540x960)
+          --msaa              smooth 3D edges (slow on software renderers)
           --bench-render N    draw N resources for 300 frames and print the timings
           --help              this text
         """;
@@ -52,6 +53,7 @@ public static class OptionsParser
                 {
                     "--headless" => options with { Headless = true },
                     "--dev" => options with { Dev = true },
+                    "--msaa" => options with { Msaa = true },
                     _ => options with { Help = true },
                 };
                 continue;
@@ -110,9 +112,9 @@ public static class OptionsParser
     }
 
     private static bool IsKnown(string name) => name is "--data-dir" or "--headless" or "--autoplay"
-        or "--frames" or "--screenshot" or "--seed" or "--dev" or "--size" or "--help" or "--bench-render";
+        or "--frames" or "--screenshot" or "--seed" or "--dev" or "--size" or "--help" or "--bench-render" or "--msaa";
 
-    private static bool TakesValue(string name) => name is not ("--headless" or "--dev" or "--help");
+    private static bool TakesValue(string name) => name is not ("--headless" or "--dev" or "--help" or "--msaa");
 
     private static bool TryCount(string text, out int value) =>
         int.TryParse(text, NumberStyles.None, CultureInfo.InvariantCulture, out value) && value > 0;

@@ -26,11 +26,11 @@ public sealed class DemoApp : IHostedApp
         if (_graphics is not { } g)
             return;
         int width = Raylib.GetScreenWidth(), height = Raylib.GetScreenHeight();
-        DemoBackdrop.Draw(width, height);
+        DemoBackdrop.Draw();
         g.World.Begin(_scene.Camera(width / (float)height), Lighting.Default, _scene.Ground);
         _scene.Submit(g.World);
         g.World.End();
-        _hud.Draw(g, width, height);
+        _hud.Draw(g, width, height, showcase: true);
     }
 
     public void OnFocus(bool hasFocus) { }

@@ -24,7 +24,8 @@ internal sealed class DemoHud
         _coins = 120 + (int)(_time * 7f);
     }
 
-    public void Draw(Graphics g, int width, int height)
+    /// <param name="showcase">Also draw every icon, the hand and a hint (the plain run shows them; the benchmark keeps to a game's HUD).</param>
+    public void Draw(Graphics g, int width, int height, bool showcase)
     {
         float s = MathF.Min(width / 1080f, height / 1920f);
         var sprites = g.Sprites;
@@ -59,6 +60,9 @@ internal sealed class DemoHud
         sprites.Draw("circle", gauge, new Color(255, 255, 255, 220));
         sprites.Draw("ring", Placement.Of(gauge), new Color(255, 138, 128, 255), new SpriteFill(FillMethod.Radial360, (_time * 0.25f) % 1f, 2));
         sprites.Draw("bucket", new Rectangle(gauge.X + 35 * s, gauge.Y + 30 * s, 80 * s, 80 * s), new Color(255, 138, 128, 255));
+
+        if (!showcase)
+            return;
 
         // A row of every icon, on small round buttons.
         float size = 100 * s, gap = 16 * s;

@@ -118,7 +118,7 @@ public sealed class DemoScene
                 * Matrix4x4.CreateTranslation(r.Position);
             world.Submit(r.Sphere ? world.SphereMesh : world.CubeMesh, world.DefaultMaterial, m, r.Color);
             if (r.Position.Y > -0.1f)
-                world.SubmitShadow(r.Position, r.Size * 0.85f, 0.55f);
+                world.SubmitShadow(r.Position, r.Size * 1.15f, 0.8f);
         }
     }
 }

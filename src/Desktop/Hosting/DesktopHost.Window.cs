@@ -8,8 +8,10 @@ public sealed partial class DesktopHost
     {
         // The sprites are painted on the CPU while the window and the GL context come up.
         var sheet = Task.Run(SpriteSheet.Paint);
-        Raylib.SetTraceLogLevel(TraceLogLevel.Warning);
-        Raylib.SetConfigFlags(ConfigFlags.ResizableWindow | ConfigFlags.Msaa4xHint);
+        // Raylib logs to standard output, which carries the program's own result lines.
+        Raylib.SetTraceLogLevel(options.Dev ? TraceLogLevel.Warning : TraceLogLevel.Error);
+        // Multisampling costs a software renderer a quarter of its frame; the soft palette hides most edges without it.
+        Raylib.SetConfigFlags(options.Msaa ? ConfigFlags.ResizableWindow | ConfigFlags.Msaa4xHint : ConfigFlags.ResizableWindow);
         Raylib.InitWindow(options.Width, options.Height, "Chromavore");
         if (!Raylib.IsWindowReady())
         {

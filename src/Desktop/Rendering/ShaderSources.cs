@@ -4,8 +4,9 @@ namespace Chromavore.Desktop;
 internal static class ShaderSources
 {
     // Lighting shared by everything lit: one sun, a sky/ground ambient blend and a faint rim, which
-    // gives the soft toy look; below the ground line colours fade into the hole's darkness.
-    private const string LightingFunctions = """
+    // gives the soft toy look; below the ground line colours fade into the hole's darkness; surfaces
+    // near the ground take the blob shadows, which lie in a top-down map of it.
+    private const string LightingUniforms = """
         uniform vec3 lightDir;
         uniform vec3 lightColor;
         uniform vec3 skyAmbient;
@@ -13,20 +14,27 @@ internal static class ShaderSources
         uniform vec3 viewPos;
         uniform float groundLevel;
         uniform float depthFade;
+        uniform sampler2D shadowMap;
+        uniform vec4 shadowRect;
+        uniform vec4 shadowColor;
 
-        vec3 shade(vec3 albedo, vec3 n, vec3 world)
+        vec3 shadowAt(vec3 world, float s)
         {
-            float ndl = max(dot(n, -lightDir), 0.0);
-            vec3 ambient = mix(groundAmbient, skyAmbient, n.y * 0.5 + 0.5);
-            vec3 c = albedo * (ambient + lightColor * ndl);
-            vec3 v = normalize(viewPos - world);
-            c += vec3(pow(1.0 - max(dot(n, v), 0.0), 3.0) * 0.12);
-            float below = clamp((groundLevel - world.y) / depthFade, 0.0, 1.0);
-            return c * (1.0 - 0.8 * below);
+            s *= 1.0 - smoothstep(0.0, 0.3, world.y - groundLevel);
+            return mix(vec3(1.0), shadowColor.rgb, s * shadowColor.a);
+        }
+
+        vec2 shadowUv(vec3 world)
+        {
+            return (world.xz - shadowRect.xy) * shadowRect.zw;
         }
         """;
 
-    /// <summary>Instanced lit meshes; the instance colour rides in the matrix's otherwise constant last row.</summary>
+    /// <summary>
+    /// Instanced lit meshes; the instance colour rides in the matrix's otherwise constant last row.
+    /// Light is worked out per vertex: the shapes are small and soft, and a software renderer pays
+    /// for every per-pixel instruction.
+    /// </summary>
     public const string LitVertex = """
         #version 330
         in vec3 vertexPosition;
@@ -34,10 +42,11 @@ internal static class ShaderSources
         in vec3 vertexNormal;
         in mat4 instanceTransform;
         uniform mat4 mvp;
-        out vec3 fragWorld;
-        out vec3 fragNormal;
         out vec2 fragTexCoord;
         out vec4 fragTint;
+        out vec3 fragLight;
+        out vec3 fragAdd;
+        """ + "\n" + LightingUniforms + "\n" + """
         void main()
         {
             mat4 m = instanceTransform;
@@ -49,8 +58,17 @@ internal static class ShaderSources
             vec3 c = m[2].xyz;
             // Cofactor matrix: the normal matrix up to scale, right under non-uniform scale.
             mat3 cof = mat3(cross(b, c), cross(c, a), cross(a, b));
-            fragNormal = cof * vertexNormal * sign(dot(a, cross(b, c)));
-            fragWorld = world.xyz;
+            vec3 n = normalize(cof * vertexNormal * sign(dot(a, cross(b, c))));
+
+            float ndl = max(dot(n, -lightDir), 0.0);
+            vec3 ambient = mix(groundAmbient, skyAmbient, n.y * 0.5 + 0.5);
+            float below = clamp((groundLevel - world.y) / depthFade, 0.0, 1.0);
+            float keep = 1.0 - 0.8 * below;
+            vec3 shadow = shadowAt(world.xyz, textureLod(shadowMap, shadowUv(world.xyz), 0.0).r);
+            fragLight = (ambient + lightColor * ndl) * shadow * keep;
+            vec3 v = normalize(viewPos - world.xyz);
+            fragAdd = vec3(pow(1.0 - max(dot(n, v), 0.0), 3.0) * 0.12 * keep);
+
             fragTexCoord = vertexTexCoord;
             gl_Position = mvp * world;
         }
@@ -58,18 +76,17 @@ internal static class ShaderSources
 
     public const string LitFragment = """
         #version 330
-        in vec3 fragWorld;
-        in vec3 fragNormal;
         in vec2 fragTexCoord;
         in vec4 fragTint;
+        in vec3 fragLight;
+        in vec3 fragAdd;
         uniform sampler2D texture0;
         uniform vec4 colDiffuse;
         out vec4 finalColor;
-        """ + "\n" + LightingFunctions + "\n" + """
         void main()
         {
             vec4 albedo = texture(texture0, fragTexCoord) * colDiffuse * fragTint;
-            finalColor = vec4(shade(albedo.rgb, normalize(fragNormal), fragWorld), albedo.a);
+            finalColor = vec4(albedo.rgb * fragLight + fragAdd, albedo.a);
         }
         """;
 
@@ -107,8 +124,9 @@ internal static class ShaderSources
         uniform vec4 rimColor;
         uniform vec4 bounds;
         uniform float tileSize;
+        uniform vec3 groundLight;
         out vec4 finalColor;
-        """ + "\n" + LightingFunctions + "\n" + """
+        """ + "\n" + LightingUniforms + "\n" + """
         void main()
         {
             vec2 p = fragWorld.xz;
@@ -128,7 +146,9 @@ internal static class ShaderSources
             float rim = 1.0 - smoothstep(0.0, 0.12 + 0.18 * holeCircle.z, d);
             c = mix(c, rimColor.rgb, rim * rimColor.a);
 
-            finalColor = vec4(shade(c, vec3(0.0, 1.0, 0.0), fragWorld), alpha);
+            // Flat ground under one sun: its light is the same everywhere, worked out once per frame.
+            c *= groundLight * shadowAt(fragWorld, texture(shadowMap, shadowUv(fragWorld)).r);
+            finalColor = vec4(c, alpha);
         }
         """;
 
@@ -145,47 +165,6 @@ internal static class ShaderSources
         {
             float t = clamp(-fragLocal.y, 0.0, 1.0);
             finalColor = vec4(mix(topColor.rgb, deepColor.rgb, sqrt(t)), 1.0);
-        }
-        """;
-
-    /// <summary>Instanced soft round shadow quads; their strength rides in the matrix's last row.</summary>
-    public const string ShadowVertex = """
-        #version 330
-        in vec3 vertexPosition;
-        in vec2 vertexTexCoord;
-        in mat4 instanceTransform;
-        uniform mat4 mvp;
-        out vec3 fragWorld;
-        out vec2 fragTexCoord;
-        out float fragStrength;
-        void main()
-        {
-            mat4 m = instanceTransform;
-            fragStrength = m[0][3];
-            m[0][3] = 0.0; m[1][3] = 0.0; m[2][3] = 0.0; m[3][3] = 1.0;
-            vec4 world = m * vec4(vertexPosition, 1.0);
-            fragWorld = world.xyz;
-            fragTexCoord = vertexTexCoord;
-            gl_Position = mvp * world;
-        }
-        """;
-
-    public const string ShadowFragment = """
-        #version 330
-        in vec3 fragWorld;
-        in vec2 fragTexCoord;
-        in float fragStrength;
-        uniform vec3 holeCircle;
-        uniform vec4 shadowColor;
-        out vec4 finalColor;
-        void main()
-        {
-            float r = length(fragTexCoord - vec2(0.5)) * 2.0;
-            float a = fragStrength * (1.0 - smoothstep(0.25, 1.0, r));
-            float d = length(fragWorld.xz - holeCircle.xy) - holeCircle.z;
-            a *= clamp(d / max(fwidth(d), 1e-4) + 0.5, 0.0, 1.0);
-            if (a <= 0.002) discard;
-            finalColor = vec4(shadowColor.rgb, shadowColor.a * a);
         }
         """;
 }

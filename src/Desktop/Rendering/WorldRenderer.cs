@@ -7,6 +7,9 @@ namespace Chromavore.Desktop;
 /// Draws the 3D view: the hole's inside, the ground with the hole cut out, every submitted mesh
 /// instanced per mesh and material, and soft round shadows. Submit between <see cref="Begin"/> and
 /// <see cref="End"/>; nothing is allocated per frame once the batches have grown.
+/// The shadows are blobs drawn into a small top-down map of the ground that the ground and the
+/// meshes near it sample: far cheaper on a software renderer than blending a quad per object on
+/// screen, and overlapping blobs merge instead of darkening each other.
 /// </summary>
 public sealed unsafe class WorldRenderer : IDisposable
 {
@@ -16,14 +19,16 @@ public sealed unsafe class WorldRenderer : IDisposable
     private readonly WorldShader _lit;
     private readonly WorldShader _ground;
     private readonly WorldShader _hole;
-    private readonly WorldShader _shadow;
-    private readonly int _groundColor, _tileColor, _rimColor, _bounds, _tileSize, _holeTop, _holeDeep, _shadowColor;
+    private readonly int _groundColor, _tileColor, _rimColor, _bounds, _tileSize, _holeTop, _holeDeep;
     private readonly List<Mesh> _meshes = [];
     private readonly List<Material> _materials = [];
     private readonly Dictionary<long, InstanceBatch> _batchByKey = [];
     private readonly List<InstanceBatch> _batches = [];
-    private readonly InstanceBatch _shadows;
-    private readonly Material _groundMaterial, _holeMaterial, _shadowMaterial;
+    private readonly Material _groundMaterial, _holeMaterial;
+    private readonly RenderTexture2D _shadowMap;
+    private readonly Texture2D _blob;
+    private Vector4[] _shadows = new Vector4[256];
+    private int _shadowCount;
     private readonly int _planeMesh, _holeMesh;
     private CameraView _camera;
     private Lighting _light;
@@ -35,7 +40,6 @@ public sealed unsafe class WorldRenderer : IDisposable
         _lit = WorldShader.Load(ShaderSources.LitVertex, ShaderSources.LitFragment, instanced: true);
         _ground = WorldShader.Load(ShaderSources.WorldVertex, ShaderSources.GroundFragment, instanced: false);
         _hole = WorldShader.Load(ShaderSources.WorldVertex, ShaderSources.HoleFragment, instanced: false);
-        _shadow = WorldShader.Load(ShaderSources.ShadowVertex, ShaderSources.ShadowFragment, instanced: true);
         _groundColor = _ground.Loc("groundColor");
         _tileColor = _ground.Loc("tileColor");
         _rimColor = _ground.Loc("rimColor");
@@ -43,18 +47,22 @@ public sealed unsafe class WorldRenderer : IDisposable
         _tileSize = _ground.Loc("tileSize");
         _holeTop = _hole.Loc("topColor");
         _holeDeep = _hole.Loc("deepColor");
-        _shadowColor = _shadow.Loc("shadowColor");
 
         CubeMesh = AddMesh(Raylib.GenMeshCube(1f, 1f, 1f));
         SphereMesh = AddMesh(Raylib.GenMeshSphere(0.5f, 12, 16));
         _planeMesh = AddMesh(Raylib.GenMeshPlane(1f, 1f, 1, 1));
         _holeMesh = AddMesh(MeshBuilder.HoleWell());
+        _shadowMap = Raylib.LoadRenderTexture(ShadowMapSize, ShadowMapSize);
+        Raylib.SetTextureFilter(_shadowMap.Texture, TextureFilter.Bilinear);
+        Raylib.SetTextureWrap(_shadowMap.Texture, TextureWrap.Clamp);
+        _blob = LoadBlob();
         DefaultMaterial = AddMaterial(Color.White);
         _groundMaterial = NewMaterial(_ground.Shader, Color.White);
         _holeMaterial = NewMaterial(_hole.Shader, Color.White);
-        _shadowMaterial = NewMaterial(_shadow.Shader, Color.White);
-        _shadows = new InstanceBatch(_planeMesh, -1);
     }
+
+    /// <summary>Side of the top-down shadow map in texels; the blobs are soft, so it can be coarse.</summary>
+    public const int ShadowMapSize = 256;
 
     /// <summary>A unit cube centred on its origin.</summary>
     public int CubeMesh { get; }
@@ -104,7 +112,7 @@ public sealed unsafe class WorldRenderer : IDisposable
         _floor = ground;
         foreach (var batch in _batches)
             batch.Clear();
-        _shadows.Clear();
+        _shadowCount = 0;
     }
 
     /// <summary>One instance of <paramref name="mesh"/> with <paramref name="material"/> at an affine world matrix.</summary>
@@ -125,9 +133,13 @@ public sealed unsafe class WorldRenderer : IDisposable
     {
         if (strength <= 0f || radius <= 0f)
             return;
-        var world = Matrix4x4.CreateScale(radius * 2f, 1f, radius * 2f)
-            * Matrix4x4.CreateTranslation(position.X, _floor.Level + 0.02f, position.Z);
-        _shadows.Add(world, MathF.Min(strength, 1f), 0f, 0f, 0f);
+        if (_shadowCount == _shadows.Length)
+            Array.Resize(ref _shadows, _shadowCount * 2);
+        // Slid a little away from the sun with height, so the light's direction reads.
+        float height = MathF.Max(position.Y - _floor.Level, 0f);
+        float slide = height * 0.35f / MathF.Max(-_light.Direction.Y, 0.2f);
+        _shadows[_shadowCount++] = new Vector4(position.X + _light.Direction.X * slide, position.Z + _light.Direction.Z * slide,
+            radius, MathF.Min(strength, 1f));
     }
 
     /// <summary>Draws what was submitted into the current drawing target.</summary>
@@ -136,6 +148,7 @@ public sealed unsafe class WorldRenderer : IDisposable
         if (!_inFrame)
             throw new InvalidOperationException("End called without Begin");
         _inFrame = false;
+        DrawShadowMap();
 
         // BeginMode3D saves the 2D projection and turns on depth testing; the matrices it sets are
         // replaced by the engine camera's.
@@ -144,7 +157,6 @@ public sealed unsafe class WorldRenderer : IDisposable
         Rlgl.SetMatrixModelView(Matrix4x4.Transpose(_camera.View));
         _lit.SetShared(_light, _camera, _floor);
         _ground.SetShared(_light, _camera, _floor);
-        _shadow.SetShared(_light, _camera, _floor);
 
         Rlgl.DisableBackfaceCulling();
         DrawHoleWell();
@@ -164,17 +176,66 @@ public sealed unsafe class WorldRenderer : IDisposable
             BatchesDrawn++;
         }
 
-        if (_shadows.Count > 0)
-        {
-            Rlgl.DisableBackfaceCulling();
-            Rlgl.DisableDepthMask();
-            Raylib.DrawMeshInstanced(_meshes[_planeMesh], _shadowMaterial, _shadows.Transforms, _shadows.Count);
-            Rlgl.EnableDepthMask();
-        }
-
         Rlgl.SetCullFace(CullBack);
         Rlgl.EnableBackfaceCulling();
         Raylib.EndMode3D();
+    }
+
+    private void DrawShadowMap()
+    {
+        Raylib.BeginTextureMode(_shadowMap);
+        Raylib.ClearBackground(new Color(0, 0, 0, 0));
+        // Overlapping blobs take the darker of the two, not their sum.
+        Rlgl.SetBlendFactors(Rlgl.ONE, Rlgl.ONE, Rlgl.MAX);
+        Raylib.BeginBlendMode(BlendMode.Custom);
+        var size = Vector2.Max(_floor.Max - _floor.Min, new Vector2(0.01f));
+        var scale = new Vector2(ShadowMapSize / size.X, ShadowMapSize / size.Y);
+        Rlgl.Begin(DrawMode.Quads);
+        Rlgl.SetTexture(_blob.Id);
+        for (int i = 0; i < _shadowCount; i++)
+        {
+            var s = _shadows[i];
+            // Texture rows run with the ground's z, so the map reads back the right way up.
+            float x = (s.X - _floor.Min.X) * scale.X, y = ShadowMapSize - (s.Y - _floor.Min.Y) * scale.Y;
+            float rx = s.Z * scale.X, ry = s.Z * scale.Y;
+            byte level = (byte)(s.W * 255f);
+            Rlgl.Color4ub(level, level, level, level);
+            Rlgl.TexCoord2f(0f, 0f); Rlgl.Vertex2f(x - rx, y - ry);
+            Rlgl.TexCoord2f(0f, 1f); Rlgl.Vertex2f(x - rx, y + ry);
+            Rlgl.TexCoord2f(1f, 1f); Rlgl.Vertex2f(x + rx, y + ry);
+            Rlgl.TexCoord2f(1f, 0f); Rlgl.Vertex2f(x + rx, y - ry);
+        }
+        Rlgl.End();
+        Rlgl.SetTexture(0);
+        Raylib.EndBlendMode();
+        Raylib.EndTextureMode();
+    }
+
+    /// <summary>A soft round blob: full in the middle, fading to nothing at the rim.</summary>
+    private static unsafe Texture2D LoadBlob()
+    {
+        const int size = 64;
+        var pixels = new Color[size * size];
+        for (int y = 0; y < size; y++)
+        {
+            for (int x = 0; x < size; x++)
+            {
+                float r = Vector2.Distance(new Vector2(x + 0.5f, y + 0.5f), new Vector2(size / 2f)) / (size / 2f);
+                float t = Math.Clamp((r - 0.2f) / 0.8f, 0f, 1f);
+                byte v = (byte)(255f * (1f - t * t * (3f - 2f * t)));
+                pixels[y * size + x] = new Color(v, v, v, v);
+            }
+        }
+        Texture2D texture;
+        fixed (Color* data = pixels)
+        {
+            texture = Raylib.LoadTextureFromImage(new Image
+            {
+                Data = data, Width = size, Height = size, Mipmaps = 1, Format = PixelFormat.UncompressedR8G8B8A8,
+            });
+        }
+        Raylib.SetTextureFilter(texture, TextureFilter.Bilinear);
+        return texture;
     }
 
     private void DrawHoleWell()
@@ -201,11 +262,12 @@ public sealed unsafe class WorldRenderer : IDisposable
         Raylib.DrawMesh(_meshes[_planeMesh], _groundMaterial, Matrix4x4.Transpose(world));
     }
 
-    private static Material NewMaterial(Shader shader, Color color)
+    private Material NewMaterial(Shader shader, Color color)
     {
         var material = Raylib.LoadMaterialDefault();
         material.Shader = shader;
         material.Maps[(int)MaterialMapIndex.Albedo].Color = color;
+        material.Maps[(int)MaterialMapIndex.Metalness].Texture = _shadowMap.Texture;
         return material;
     }
 
@@ -216,7 +278,6 @@ public sealed unsafe class WorldRenderer : IDisposable
             Raylib.MemFree(material.Maps);
         Raylib.MemFree(_groundMaterial.Maps);
         Raylib.MemFree(_holeMaterial.Maps);
-        Raylib.MemFree(_shadowMaterial.Maps);
         _materials.Clear();
         foreach (var mesh in _meshes)
             Raylib.UnloadMesh(mesh);
@@ -224,6 +285,7 @@ public sealed unsafe class WorldRenderer : IDisposable
         _lit.Unload();
         _ground.Unload();
         _hole.Unload();
-        _shadow.Unload();
+        Raylib.UnloadTexture(_blob);
+        Raylib.UnloadRenderTexture(_shadowMap);
     }
 }

@@ -6,7 +6,8 @@ namespace Chromavore.Desktop;
 /// <summary>One of the world view's shader programs with the locations of the uniforms they share.</summary>
 internal sealed unsafe class WorldShader
 {
-    private readonly int _lightDir, _lightColor, _skyAmbient, _groundAmbient, _viewPos, _groundLevel, _depthFade, _holeCircle;
+    private readonly int _lightDir, _lightColor, _skyAmbient, _groundAmbient, _viewPos, _groundLevel, _depthFade, _holeCircle,
+        _shadowRect, _shadowColor, _groundLight;
 
     private WorldShader(Shader shader)
     {
@@ -19,6 +20,9 @@ internal sealed unsafe class WorldShader
         _groundLevel = Loc("groundLevel");
         _depthFade = Loc("depthFade");
         _holeCircle = Loc("holeCircle");
+        _shadowRect = Loc("shadowRect");
+        _shadowColor = Loc("shadowColor");
+        _groundLight = Loc("groundLight");
     }
 
     public Shader Shader { get; }
@@ -31,6 +35,8 @@ internal sealed unsafe class WorldShader
             throw new InvalidOperationException("a world shader did not compile");
         if (instanced)
             shader.Locs[(int)ShaderLocationIndex.MatrixModel] = Raylib.GetShaderLocationAttrib(shader, "instanceTransform");
+        // Raylib binds a material's second map to texture slot 1 and this location: the shadow map.
+        shader.Locs[(int)ShaderLocationIndex.MapMetalness] = Raylib.GetShaderLocation(shader, "shadowMap");
         return new WorldShader(shader);
     }
 
@@ -47,6 +53,10 @@ internal sealed unsafe class WorldShader
         Set(_depthFade, MathF.Max(ground.HoleDepth * 0.6f, 0.1f));
         // A radius below zero keeps every fragment when there is no hole.
         Set(_holeCircle, new Vector3(ground.HoleCenter.X, ground.HoleCenter.Y, ground.HoleRadius > 0f ? ground.HoleRadius : -1f));
+        var size = Vector2.Max(ground.Max - ground.Min, new Vector2(0.01f));
+        Set(_shadowRect, new Vector4(ground.Min.X, ground.Min.Y, 1f / size.X, 1f / size.Y));
+        Set(_shadowColor, new Vector4(0.42f, 0.38f, 0.58f, 0.85f));
+        Set(_groundLight, light.SkyAmbient + light.SunColor * MathF.Max(-light.Direction.Y, 0f));
     }
 
     public void Set(int loc, float value)

@@ -25,7 +25,7 @@ public class OptionsParserTests
     [InlineData("--autoplay 3 --headless", "Autoplay=3 Headless=True")]
     [InlineData("--screenshot out/a.png --frames 30", "Screenshot=out/a.png Frames=30")]
     [InlineData("--seed -42", "Seed=-42")]
-    [InlineData("--dev", "Dev=True")]
+    [InlineData("--dev --msaa", "Dev=True Msaa=True")]
     [InlineData("--size 1080x1920", "Width=1080 Height=1920")]
     [InlineData("--size=720X1280", "Width=720 Height=1280")]
     [InlineData("--bench-render 2000", "BenchRender=2000")]
