@@ -159,25 +159,8 @@ public sealed unsafe class Sprites : IDisposable
     /// </summary>
     private void DrawRadial(SpriteRegion region, in Placement at, Color tint, float amount, int origin, bool clockwise)
     {
-        // Directions with y up: bottom, right, top, left.
-        float start = origin switch { 1 => 0f, 2 => MathF.PI / 2f, 3 => MathF.PI, _ => -MathF.PI / 2f };
-        float sign = clockwise ? -1f : 1f;
-        float sweep = amount * MathF.Tau;
-
-        Span<Vector2> points = stackalloc Vector2[8];
-        int count = 0;
-        points[count++] = OnSquare(start);
-        // Walk the four corners in sweep order.
-        Span<float> distances = stackalloc float[4];
-        for (int k = 0; k < 4; k++)
-            distances[k] = Wrap((MathF.PI / 4f + MathF.PI / 2f * k - start) * sign);
-        distances.Sort();
-        foreach (float d in distances)
-        {
-            if (d > 0f && d < sweep)
-                points[count++] = OnSquare(start + sign * d);
-        }
-        points[count++] = OnSquare(start + sign * sweep);
+        Span<Vector2> points = stackalloc Vector2[RadialFan.MaxPoints];
+        int count = RadialFan.Outline(amount, origin, clockwise, points);
 
         var center = LocalOf(Vector2.Zero, at.Size);
         var uvCenter = UvOf(region, Vector2.Zero);
@@ -208,19 +191,6 @@ public sealed unsafe class Sprites : IDisposable
         }
         Rlgl.End();
         Rlgl.SetTexture(0);
-    }
-
-    private static float Wrap(float angle)
-    {
-        angle %= MathF.Tau;
-        return angle < 0f ? angle + MathF.Tau : angle;
-    }
-
-    /// <summary>Where a ray from the centre at <paramref name="angle"/> leaves the square -1..1 (y up).</summary>
-    private static Vector2 OnSquare(float angle)
-    {
-        var d = new Vector2(MathF.Cos(angle), MathF.Sin(angle));
-        return d / MathF.Max(MathF.Abs(d.X), MathF.Abs(d.Y));
     }
 
     private static Vector2 LocalOf(Vector2 square, Vector2 size) =>
