@@ -108,11 +108,12 @@ public sealed class Sequence : Tween
 
     private protected override void Startup() { }
 
-    private protected override void ApplyFraction(float fraction) => RenderChildren(EaseFraction(fraction) * (double)Duration);
+    private protected override void Apply(double cycleTime, float fraction) =>
+        RenderChildren(Ease == Ease.Linear && EaseCurve == null ? cycleTime : EaseFraction(fraction) * (double)Duration);
 
     private protected override void OnRestartCycle()
     {
-        RenderChildren(EaseFraction(1f) * (double)Duration);
+        RenderChildren(Ease == Ease.Linear && EaseCurve == null ? Duration : EaseFraction(1f) * (double)Duration);
         for (int i = _children.Count - 1; i >= 0; i--) _children[i].Rewind();
         _lastChildTime = -1;
     }

@@ -10,5 +10,5 @@ internal sealed class SequenceCallback : Tween
 
     private protected override void Startup() { }
 
-    private protected override void ApplyFraction(float fraction) { }
+    private protected override void Apply(double cycleTime, float fraction) { }
 }

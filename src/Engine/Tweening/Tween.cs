@@ -108,7 +108,8 @@ public abstract class Tween
             return;
         }
         if (!_started) { _started = true; Startup(); }
-        ApplyFraction(LoopType == LoopType.Yoyo && (_cycle & 1) == 1 ? 0f : 1f);
+        bool backwards = LoopType == LoopType.Yoyo && (_cycle & 1) == 1;
+        Apply(backwards ? 0 : Duration, backwards ? 0f : 1f);
         Finish();
     }
 
@@ -126,7 +127,7 @@ public abstract class Tween
         if (time < Delay)
         {
             // Only a sequence moving backwards brings a started tween before its delay.
-            if (_started) ApplyFraction(0f);
+            if (_started) Apply(0, 0f);
             return;
         }
         if (!_started)
@@ -136,27 +137,28 @@ public abstract class Tween
         }
         double t = time - Delay;
         int cycle;
-        float fraction;
+        double cycleTime;
         bool end = false;
         if (Duration <= 0f)
         {
             cycle = 0;
-            fraction = 1f;
+            cycleTime = 0;
             end = Loops >= 0;
         }
         else if (Loops >= 0 && t >= (double)Duration * Loops)
         {
             cycle = Loops - 1;
-            fraction = 1f;
+            cycleTime = Duration;
             end = true;
         }
         else
         {
             double c = Math.Floor(t / Duration);
             cycle = c >= int.MaxValue ? int.MaxValue : (int)c;
-            fraction = (float)((t - c * Duration) / Duration);
+            cycleTime = Math.Min(t - c * Duration, Duration);
         }
-        if (LoopType == LoopType.Yoyo && (cycle & 1) == 1) fraction = 1f - fraction;
+        if (LoopType == LoopType.Yoyo && (cycle & 1) == 1) cycleTime = Duration - cycleTime;
+        float fraction = Duration <= 0f ? 1f : (float)(cycleTime / Duration);
         if (cycle != _cycle)
         {
             int previous = _cycle;
@@ -164,7 +166,7 @@ public abstract class Tween
             if (cycle > previous && LoopType == LoopType.Restart) OnRestartCycle();
             if (!_active) return;
         }
-        ApplyFraction(fraction);
+        Apply(cycleTime, fraction);
         UpdateAction?.Invoke();
         if (end && _active) Finish();
     }
@@ -188,8 +190,8 @@ public abstract class Tween
     /// <summary>Called once, when the first cycle begins (after the delay).</summary>
     private protected abstract void Startup();
 
-    /// <summary>Shows the tween at the given progress of its current cycle (0..1, before easing).</summary>
-    private protected abstract void ApplyFraction(float fraction);
+    /// <summary>Shows the tween at <paramref name="cycleTime"/> seconds into its current cycle, <paramref name="fraction"/> of it (before easing).</summary>
+    private protected abstract void Apply(double cycleTime, float fraction);
 
     /// <summary>A restart loop passed the end of a cycle.</summary>
     private protected virtual void OnRestartCycle() { }

@@ -43,7 +43,7 @@ public sealed class Tweener<T> : Tween where T : struct
         StartValue = _getter();
     }
 
-    private protected override void ApplyFraction(float fraction)
+    private protected override void Apply(double cycleTime, float fraction)
     {
         if (TweenSystem.IsDead(Target)) return;
         _setter(Lerp!(StartValue, EndValue, EaseFraction(fraction)));
