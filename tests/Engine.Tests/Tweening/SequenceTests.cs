@@ -4,7 +4,7 @@ namespace Chromavore.Engine.Tests.Tweening;
 
 public class SequenceTests
 {
-    private readonly Scene _scene = new();
+    private readonly Engine.Scene _scene = new();
     private readonly TweenSystem _tweens;
     private readonly float[] _v = new float[4];
 

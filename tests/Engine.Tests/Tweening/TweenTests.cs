@@ -5,7 +5,7 @@ namespace Chromavore.Engine.Tests.Tweening;
 
 public class TweenTests
 {
-    private readonly Scene _scene = new();
+    private readonly Engine.Scene _scene = new();
     private readonly Transform _a;
     private readonly Transform _b;
 
