@@ -107,6 +107,16 @@ public class SequenceTests
     }
 
     [Fact]
+    public void AFinishedChild_NoLongerHoldsItsTarget()
+    {
+        _tweens.Sequence().Append(Value(0, 1f, 0.5f)).AppendInterval(1f);
+        Run(0.5f);
+        _v[0] = 5f;
+        Run(0.5f);
+        Assert.Equal(5f, _v[0]);
+    }
+
+    [Fact]
     public void SequenceEase_RemapsTheWholeTimeLine()
     {
         _tweens.Sequence().Append(Value(0, 1f, 1f)).SetEase(Ease.InQuad);
