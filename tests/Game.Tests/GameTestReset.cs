@@ -6,13 +6,14 @@ namespace Chromavore.Game.Tests;
 public static class GameTestReset
 {
     /// <summary>
-    /// Clears the hub's listeners and the progress record, and gives the platform fresh services with
+    /// Clears the hub's listeners, the progress record and the pool access point, and gives the platform fresh services with
     /// the store and log in <paramref name="dataDir"/> (null: in memory). Log lines are kept but not echoed.
     /// </summary>
     public static void Run(string? dataDir = null, int seed = 0)
     {
         Hub.ClearAllListeners();
         GameValues.ResetClassState();
+        PoolingExt.ResetClassState();
         Platform.Reset(dataDir, seed);
         Platform.Log.Echo = null;
     }
