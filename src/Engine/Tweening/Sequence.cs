@@ -64,7 +64,7 @@ public sealed class Sequence : Tween
     public Sequence AppendCallback(Action callback)
     {
         _lastInsertTime = Duration;
-        Add(new SequenceCallback(System, callback ?? throw new ArgumentNullException(nameof(callback))), Duration);
+        Add(new SequenceCallback(Runner, callback ?? throw new ArgumentNullException(nameof(callback))), Duration);
         return this;
     }
 
@@ -73,7 +73,7 @@ public sealed class Sequence : Tween
     {
         CheckPosition(atPosition);
         _lastInsertTime = atPosition;
-        Add(new SequenceCallback(System, callback ?? throw new ArgumentNullException(nameof(callback))), atPosition);
+        Add(new SequenceCallback(Runner, callback ?? throw new ArgumentNullException(nameof(callback))), atPosition);
         return this;
     }
 

@@ -16,11 +16,11 @@ public abstract class Tween
 
     private protected Tween(TweenSystem system)
     {
-        System = system;
+        Runner = system;
         system.Register(this);
     }
 
-    internal TweenSystem System { get; }
+    internal TweenSystem Runner { get; }
 
     internal Sequence? Parent;
 
