@@ -1,6 +1,6 @@
 namespace Chromavore.Game;
 
-// Stand-in for the progress store until it is merged in; removed then.
+// Stand-in for the progress store and the platform's random numbers until they are merged in; removed then.
 internal static class ProgressSeam
 {
     internal static int RadiusLvl, SpeedLvl, CapacityLvl;
@@ -12,8 +12,12 @@ internal static class ProgressSeam
     internal static int GetCurrentLevel() => Level;
     internal static int GetCurrentLevelIndex() => Level - 1;
 
+    internal static System.Random Rng = new(0);
+    internal static int Range(int min, int max) => Rng.Next(min, max);
+
     internal static void Reset()
     {
+        Rng = new System.Random(0);
         RadiusLvl = SpeedLvl = CapacityLvl = 0;
         Level = 1;
     }
