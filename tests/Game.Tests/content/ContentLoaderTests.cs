@@ -126,6 +126,57 @@ public sealed class ContentLoaderTests : IDisposable
         Assert.DoesNotContain('\r', message);
     }
 
+    [Theory]
+    [InlineData("level-01.json")]
+    [InlineData("level-03.json")]
+    [InlineData("characteristics.json")]
+    [InlineData("levels.json")]
+    public void AnyWrongValue_IsRefusedInOneLineNamingTheFile(string file)
+    {
+        // Every value of the file in turn, and some at random, replaced by values of every kind.
+        var random = new Random(17);
+        JsonNode?[] values = [null, JsonValue.Create(-1), JsonValue.Create(0), JsonValue.Create(1e30), JsonValue.Create(0.5),
+            JsonValue.Create(int.MaxValue), JsonValue.Create(""), JsonValue.Create("#GGGGGG"), JsonValue.Create(true), new JsonArray(), new JsonObject(), new JsonArray(1, 2)];
+        string path = Path.Combine(_dir, file);
+        string original = File.ReadAllText(path);
+        var paths = new List<string>();
+        Collect(JsonNode.Parse(original)!, "", paths);
+        for (int round = 0; round < 400; round++)
+        {
+            var root = JsonNode.Parse(original)!;
+            string target = paths[round < paths.Count ? round : random.Next(paths.Count)];
+            Replace(root, target, values[random.Next(values.Length)]?.DeepClone());
+            File.WriteAllText(path, root.ToJsonString());
+            try
+            {
+                ContentLoader.Load(_dir);
+            }
+            catch (ContentException e)
+            {
+                Assert.StartsWith($"content error: {file}: ", e.Message);
+                Assert.DoesNotContain('\n', e.Message);
+            }
+        }
+    }
+
+    private static void Collect(JsonNode node, string path, List<string> paths)
+    {
+        if (path.Length > 0) paths.Add(path);
+        if (node is JsonObject o)
+            foreach (var (key, child) in o) { if (child != null) Collect(child, path + "/" + key, paths); }
+        else if (node is JsonArray a)
+            for (int i = 0; i < a.Count; i++) { if (a[i] != null) Collect(a[i]!, path + "/" + i, paths); }
+    }
+
+    private static void Replace(JsonNode root, string path, JsonNode? value)
+    {
+        var steps = path.Split('/', StringSplitOptions.RemoveEmptyEntries);
+        JsonNode parent = root;
+        foreach (var step in steps[..^1]) parent = parent is JsonArray a ? a[int.Parse(step)]! : parent[step]!;
+        if (parent is JsonArray array) array[int.Parse(steps[^1])] = value;
+        else parent[steps[^1]] = value;
+    }
+
     [Fact]
     public void MissingFolder_IsRefusedInOneLine()
     {
