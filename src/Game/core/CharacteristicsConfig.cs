@@ -25,17 +25,17 @@ public sealed class CharacteristicsConfig
     public float coefficientC = 1.15f;
     public int maxLevelUpgradeC = 25;
 
-    public float GetRadius() => RadiusAt(ProgressSeam.GetRadiusLvl());
+    public float GetRadius() => RadiusAt(GameValues.GetRadiusLvl());
 
-    public float GetSpeed() => SpeedAt(ProgressSeam.GetSpeedLvl());
+    public float GetSpeed() => SpeedAt(GameValues.GetSpeedLvl());
 
-    public int GetCapacity() => CapacityAt(ProgressSeam.GetCapacityLvl());
+    public int GetCapacity() => CapacityAt(GameValues.GetCapacityLvl());
 
-    public int GetRadiusCoast() => RadiusCoastAt(ProgressSeam.GetRadiusLvl());
+    public int GetRadiusCoast() => RadiusCoastAt(GameValues.GetRadiusLvl());
 
-    public int GetSpeedCoast() => SpeedCoastAt(ProgressSeam.GetSpeedLvl());
+    public int GetSpeedCoast() => SpeedCoastAt(GameValues.GetSpeedLvl());
 
-    public int GetCapacityCoast() => CapacityCoastAt(ProgressSeam.GetCapacityLvl());
+    public int GetCapacityCoast() => CapacityCoastAt(GameValues.GetCapacityLvl());
 
     internal float RadiusAt(int level) => startR + kr * level;
 

@@ -9,7 +9,7 @@ public sealed class LevelRewardConfig
     public int PerLevelValueFail = 25;
 
     // Read at the call: the win screen asks after the level number was raised.
-    public int GetWinReward() => StartValueWin + ProgressSeam.GetCurrentLevelIndex() * PerLevelValueWin;
+    public int GetWinReward() => StartValueWin + GameValues.GetCurrentLevelIndex() * PerLevelValueWin;
 
-    public int GetFailReward() => StartValueFail + ProgressSeam.GetCurrentLevelIndex() * PerLevelValueFail;
+    public int GetFailReward() => StartValueFail + GameValues.GetCurrentLevelIndex() * PerLevelValueFail;
 }

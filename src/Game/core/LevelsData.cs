@@ -1,3 +1,5 @@
+using Chromavore.Engine;
+
 namespace Chromavore.Game;
 
 /// <summary>
@@ -37,7 +39,7 @@ public sealed class LevelsData
     }
 
     /// <summary>The template of the level for the current level index.</summary>
-    public Chromavore.Engine.Template GetLevel() => _levelsDataCollection[GetPosition(ProgressSeam.GetCurrentLevelIndex())].Level;
+    public Template GetLevel() => _levelsDataCollection[GetPosition(GameValues.GetCurrentLevelIndex())].Level;
 
     /// <summary>The list position for level index <paramref name="levelIndex"/>, updating the choice fields.</summary>
     internal int GetPosition(int levelIndex)
@@ -55,11 +57,11 @@ public sealed class LevelsData
         if (levelIndex == _lastLevelId) return _lastLevel;
 
         // With a single candidate every draw equals the last choice; that repeat is accepted.
-        int r = ProgressSeam.Range(_skipLevel, n);
+        int r = Platform.Random.Range(_skipLevel, n);
         _currentLevel = r;
         while (r == _lastLevel && n - _skipLevel > 1)
         {
-            r = ProgressSeam.Range(_skipLevel, n);
+            r = Platform.Random.Range(_skipLevel, n);
             _currentLevel = r;
         }
         _lastLevel = r;

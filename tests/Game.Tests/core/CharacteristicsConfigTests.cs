@@ -1,9 +1,13 @@
 namespace Chromavore.Game.Tests;
 
-[Collection(GameStateCollection.Name)]
+[Collection("Game")]
 public sealed class CharacteristicsConfigTests
 {
-    public CharacteristicsConfigTests() => GameState.Reset();
+    public CharacteristicsConfigTests()
+    {
+        GameTestReset.Run();
+        GameValues.Init();
+    }
 
     [Theory]
     [InlineData(0, 0.5f, 122, 5f, 322, 15, 86)]
@@ -14,7 +18,12 @@ public sealed class CharacteristicsConfigTests
     [InlineData(10, 2.7f, 891, 29.693f, 9314, 140, 349)]
     public void WorkedValues_MatchTheBalanceTable(int counter, float radius, int radiusPrice, float speed, int speedPrice, int capacity, int capacityPrice)
     {
-        ProgressSeam.RadiusLvl = ProgressSeam.SpeedLvl = ProgressSeam.CapacityLvl = counter;
+        for (int i = 0; i < counter; i++)
+        {
+            GameValues.IncreaseRadiusLvl();
+            GameValues.IncreaseSpeedLvl();
+            GameValues.IncreaseCapacityLvl();
+        }
         var config = new CharacteristicsConfig();
 
         Assert.Equal(radius, MathF.Round(config.GetRadius(), 3));
@@ -51,7 +60,8 @@ public sealed class CharacteristicsConfigTests
     {
         var config = new CharacteristicsConfig();
         Assert.Equal(15, config.GetCapacity());
-        ProgressSeam.CapacityLvl = 2;
+        GameValues.IncreaseCapacityLvl();
+        GameValues.IncreaseCapacityLvl();
         Assert.Equal(23, config.GetCapacity());
         Assert.Equal(114, config.GetCapacityCoast());
     }

@@ -2,10 +2,14 @@ using Chromavore.Engine;
 
 namespace Chromavore.Game.Tests;
 
-[Collection(GameStateCollection.Name)]
+[Collection("Game")]
 public sealed class LevelControllerTests
 {
-    public LevelControllerTests() => GameState.Reset();
+    public LevelControllerTests()
+    {
+        GameTestReset.Run();
+        GameValues.Init();
+    }
 
     private static LevelController Controller(Scene scene, int levels)
     {
@@ -24,7 +28,7 @@ public sealed class LevelControllerTests
         Assert.Equal("level 0", first.Name);
         Assert.Null(first.Transform.Parent);
 
-        ProgressSeam.Level = 2;
+        GameValues.SetCurrentLevel(2);
         controller.CreateCurrentLevel();
         var second = controller.LevelObject!;
         Assert.Equal("level 1", second.Name);

@@ -1,9 +1,13 @@
 namespace Chromavore.Game.Tests;
 
-[Collection(GameStateCollection.Name)]
+[Collection("Game")]
 public sealed class LevelRewardConfigTests
 {
-    public LevelRewardConfigTests() => GameState.Reset();
+    public LevelRewardConfigTests()
+    {
+        GameTestReset.Run();
+        GameValues.Init();
+    }
 
     [Fact]
     public void Rewards_ReadTheLevelIndexAtTheCall()
@@ -13,10 +17,10 @@ public sealed class LevelRewardConfigTests
         Assert.Equal(50, config.GetFailReward());
 
         // Winning level number 1 raises the number before the win screen asks.
-        ProgressSeam.Level = 2;
+        GameValues.SetCurrentLevel(2);
         Assert.Equal(150, config.GetWinReward());
         Assert.Equal(75, config.GetFailReward());
-        ProgressSeam.Level = 3;
+        GameValues.SetCurrentLevel(3);
         Assert.Equal(200, config.GetWinReward());
     }
 }

@@ -2,10 +2,14 @@ using Chromavore.Engine;
 
 namespace Chromavore.Game.Tests;
 
-[Collection(GameStateCollection.Name)]
+[Collection("Game")]
 public sealed class LevelsDataTests
 {
-    public LevelsDataTests() => GameState.Reset();
+    public LevelsDataTests()
+    {
+        GameTestReset.Run();
+        GameValues.Init();
+    }
 
     internal static LevelsData List(int count, LevelLoop loop, int skip) =>
         new(Enumerable.Range(0, count).Select(i => new LevelData(new Template($"level {i}", _ => { }))), loop, skip);
@@ -90,7 +94,7 @@ public sealed class LevelsDataTests
     public void GetLevel_ReadsTheStoredLevelNumber()
     {
         var list = List(3, LevelLoop.Cycle, 1);
-        ProgressSeam.Level = 5; // index 4 → 1 + (4 − 3) mod 2 = 2
+        GameValues.SetCurrentLevel(5); // index 4 → 1 + (4 − 3) mod 2 = 2
         Assert.Same(list.Levels[2].Level, list.GetLevel());
     }
 }
