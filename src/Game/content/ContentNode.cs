@@ -42,8 +42,17 @@ internal readonly struct ContentNode
     {
         foreach (var member in _element.EnumerateObject())
         {
-            if (Array.IndexOf(known, member.Name) < 0)
-                throw Child(member.Name, member.Value).Error("is not a known field");
+            string name;
+            try
+            {
+                name = member.Name;
+            }
+            catch (InvalidOperationException)
+            {
+                throw Error("holds a field name that is not UTF-8 text");
+            }
+            if (Array.IndexOf(known, name) < 0)
+                throw Child(name, member.Value).Error("is not a known field");
         }
     }
 
@@ -104,7 +113,7 @@ internal readonly struct ContentNode
     public string String(int maxLength)
     {
         if (_element.ValueKind != JsonValueKind.String) throw Error("must be a text");
-        string value = _element.GetString()!;
+        string value = Text();
         if (value.Length == 0) throw Error("must not be empty");
         if (value.Length > maxLength) throw Error($"must be at most {maxLength} characters long");
         return value;
@@ -113,10 +122,23 @@ internal readonly struct ContentNode
     /// <summary>One of <paramref name="names"/>, matched exactly; returns its index.</summary>
     public int OneOf(params string[] names)
     {
-        string? value = _element.ValueKind == JsonValueKind.String ? _element.GetString() : null;
+        string? value = _element.ValueKind == JsonValueKind.String ? Text() : null;
         int index = value is null ? -1 : Array.IndexOf(names, value);
         if (index < 0) throw Error($"must be one of {string.Join(", ", names)}");
         return index;
+    }
+
+    private string Text()
+    {
+        try
+        {
+            return _element.GetString()!;
+        }
+        catch (InvalidOperationException)
+        {
+            // Bytes that are not UTF-8 pass the parser and show only when the text is read.
+            throw Error("must be UTF-8 text");
+        }
     }
 
     private ContentNode Child(string name, JsonElement value) => new(File, Join(name), value);

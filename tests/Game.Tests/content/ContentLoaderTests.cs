@@ -86,7 +86,7 @@ public sealed class ContentLoaderTests : IDisposable
         { "level-02.json", "empty", "content error: level-02.json: the file is empty" },
         { "rewards.json", "blank", "content error: rewards.json: the file is empty" },
         { "level-01.json", "binary", "content error: level-01.json: not valid JSON at line 1, byte 1" },
-        { "level-03.json", "latin1", "content error: level-03.json: holds text that is not valid UTF-8" },
+        { "level-03.json", "latin1", "content error: level-03.json: theme: must be UTF-8 text" },
         { "levels.json", "deep", "content error: levels.json: not valid JSON at line 1, byte 17: " },
         { "level-02.json", "duplicate", "content error: level-02.json: not valid JSON at line " },
         { "level-01.json", "oversize", "content error: level-01.json: the file is larger than 4 MB" },
