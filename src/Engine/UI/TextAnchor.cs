@@ -1,0 +1,15 @@
+namespace Chromavore.Engine;
+
+/// <summary>Where a text label's lines sit in its rectangle.</summary>
+public enum TextAnchor
+{
+    UpperLeft,
+    UpperCenter,
+    UpperRight,
+    MiddleLeft,
+    MiddleCenter,
+    MiddleRight,
+    LowerLeft,
+    LowerCenter,
+    LowerRight,
+}
