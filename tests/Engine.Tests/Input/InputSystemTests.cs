@@ -5,7 +5,7 @@ namespace Chromavore.Engine.Tests.Input;
 
 public sealed class InputSystemTests
 {
-    private readonly Scene _scene = new();
+    private readonly Engine.Scene _scene = new();
 
     private InputSystem Input => _scene.GetSystem<InputSystem>();
 

@@ -4,7 +4,7 @@ using Chromavore.Engine.Tests.UI;
 
 namespace Chromavore.Engine.Tests.Input;
 
-[Collection(ClassWideState.Name)]
+[Collection("Platform")]
 public sealed class JoystickTests : IDisposable
 {
     // At 540×960 a canvas unit is half a pixel, so the default range of 100 units is 50 pixels.
@@ -17,7 +17,7 @@ public sealed class JoystickTests : IDisposable
 
     public JoystickTests()
     {
-        ClassWideState.Reset();
+        Platform.Reset(null);
         Screen.SetSize(540, 960);
         _canvas = _ui.AddCanvas();
         var area = new GameObject(_ui.Scene, "Joystick", _canvas.Transform, ui: true);
@@ -28,7 +28,7 @@ public sealed class JoystickTests : IDisposable
         _joystick.OnTouchDown += () => _touchDowns.Add(_joystick.Direction);
     }
 
-    public void Dispose() => ClassWideState.Reset();
+    public void Dispose() => Platform.Reset(null);
 
     private InputSystem Input => _ui.Input;
 

@@ -3,14 +3,14 @@ using Chromavore.Engine;
 
 namespace Chromavore.Engine.Tests.UI;
 
-[Collection(ClassWideState.Name)]
+[Collection("Platform")]
 public sealed class EventSystemTests : IDisposable
 {
     private static readonly Vector2 Size = new(300, 150);
 
-    public EventSystemTests() => ClassWideState.Reset();
+    public EventSystemTests() => Platform.Reset(null);
 
-    public void Dispose() => ClassWideState.Reset();
+    public void Dispose() => Platform.Reset(null);
 
     [Theory]
     [InlineData(0, 0, "second")]

@@ -3,12 +3,12 @@ using Chromavore.Engine;
 
 namespace Chromavore.Engine.Tests.UI;
 
-[Collection(ClassWideState.Name)]
+[Collection("Platform")]
 public sealed class RectTransformTests : IDisposable
 {
-    public RectTransformTests() => ClassWideState.Reset();
+    public RectTransformTests() => Platform.Reset(null);
 
-    public void Dispose() => ClassWideState.Reset();
+    public void Dispose() => Platform.Reset(null);
 
     private static void Near(float expected, float actual) => Assert.Equal(expected, actual, 0.01f);
 

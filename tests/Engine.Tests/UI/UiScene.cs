@@ -6,7 +6,7 @@ namespace Chromavore.Engine.Tests.UI;
 /// <summary>A headless scene with screen-space canvases, and taps and drags through the engine's input.</summary>
 internal sealed class UiScene
 {
-    public Scene Scene { get; } = new();
+    public Engine.Scene Scene { get; } = new();
 
     public InputSystem Input => Scene.GetSystem<InputSystem>();
 

@@ -3,12 +3,12 @@ using Chromavore.Engine;
 
 namespace Chromavore.Engine.Tests.UI;
 
-[Collection(ClassWideState.Name)]
+[Collection("Platform")]
 public sealed class UiTreeTests : IDisposable
 {
-    public UiTreeTests() => ClassWideState.Reset();
+    public UiTreeTests() => Platform.Reset(null);
 
-    public void Dispose() => ClassWideState.Reset();
+    public void Dispose() => Platform.Reset(null);
 
     [Fact]
     public void Collect_DrawsCanvasesBySortOrder_ParentsBeforeChildren_AndSkipsWhatIsHidden()
