@@ -33,7 +33,8 @@ public static class Platform
     /// <summary>
     /// Replaces every service with a fresh one: store and log in <paramref name="dataDir"/> (created
     /// when missing; null: in memory), random numbers from <paramref name="seed"/> (default 0).
-    /// A data folder that cannot be created is logged and the services fall back to memory.
+    /// A data folder that cannot be created is logged and the services fall back to memory. The screen
+    /// size goes back to its default too.
     /// </summary>
     public static void Reset(string? dataDir, int seed = 0)
     {
@@ -61,5 +62,6 @@ public static class Platform
         Haptics = new Haptics();
         Random = new GameRandom(seed);
         Console = new DevConsole();
+        Screen.Reset();
     }
 }
