@@ -7,6 +7,10 @@ public sealed class Routine
 {
     internal IEnumerator? Steps;
 
+    // The frame in which the routine was started from inside a frame (-1: between frames); its
+    // first step ran in the start call, so that frame's routine phase must not step it again.
+    internal long StartedInFrame = -1;
+
     internal Routine(Component owner, IEnumerator? steps)
     {
         Owner = owner;

@@ -21,6 +21,7 @@ public sealed partial class Scene
     private int _batchDepth;
     private double _accumulator;
     private bool _listsDirty;
+    private bool _inFrame;
 
     /// <summary>The scene's clock.</summary>
     public FrameTime Time { get; } = new();
@@ -203,6 +204,7 @@ public sealed partial class Scene
             routine.End();
             return routine;
         }
+        if (_inFrame) routine.StartedInFrame = Time.FrameCount;
         (owner.Routines ??= new List<Routine>()).Add(routine);
         if (!steps.MoveNext()) routine.End();
         else _routines.Add(routine);
@@ -216,7 +218,7 @@ public sealed partial class Scene
         {
             var r = _routines[i];
             var steps = r.Steps;
-            if (steps == null) continue;
+            if (steps == null || r.StartedInFrame == Time.FrameCount) continue;
             if (r.Owner.IsDestroyed || !r.Owner.GameObject.ActiveInHierarchy) { r.End(); continue; }
             if (!steps.MoveNext()) r.End();
         }
@@ -317,6 +319,13 @@ public sealed partial class Scene
     public void Frame(float deltaTime)
     {
         if (!(deltaTime >= 0f)) throw new ArgumentOutOfRangeException(nameof(deltaTime), "frame time must be 0 or more");
+        _inFrame = true;
+        try { RunFrame(deltaTime); }
+        finally { _inFrame = false; }
+    }
+
+    private void RunFrame(float deltaTime)
+    {
         float scaled = deltaTime * Time.TimeScale;
         Time.UnscaledDeltaTime = deltaTime;
         Time.FrameDeltaTime = scaled;

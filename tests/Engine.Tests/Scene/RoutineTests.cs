@@ -81,6 +81,31 @@ public class RoutineTests
     }
 
     [Fact]
+    public void StartedDuringAFrame_TakesItsSecondStepInTheNextFrame()
+    {
+        var scene = new Engine.Scene();
+        var steps = new List<int>();
+        var starter = new GameObject(scene).AddComponent<Starter>();
+        starter.Steps = steps;
+        scene.Frame(0.016f); // Start, then Update starts the routine: first step inline only
+        Assert.Equal(new[] { 0 }, steps);
+        scene.Frame(0.016f);
+        Assert.Equal(new[] { 0, 1 }, steps);
+    }
+
+    private sealed class Starter : Behaviour
+    {
+        public List<int> Steps = new();
+        private bool _done;
+        protected internal override void Update()
+        {
+            if (_done) return;
+            _done = true;
+            StartRoutine(Count(Steps, 5));
+        }
+    }
+
+    [Fact]
     public void StartOnInactiveObject_RunsNothing()
     {
         var scene = new Engine.Scene();
