@@ -3,6 +3,8 @@ using Chromavore.Engine;
 
 namespace Chromavore.Engine.Tests.Physics;
 
+using Scene = Chromavore.Engine.Scene;
+
 /// <summary>Small builders for physics scenes stepped at the default 0.02 s fixed step.</summary>
 internal static class PhysicsFixture
 {

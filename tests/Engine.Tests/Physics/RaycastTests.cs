@@ -3,6 +3,8 @@ using Chromavore.Engine;
 
 namespace Chromavore.Engine.Tests.Physics;
 
+using Scene = Chromavore.Engine.Scene;
+
 public class RaycastTests
 {
     private static Collider Wall(Scene scene, string name, float x, int layer = 0, bool trigger = false)

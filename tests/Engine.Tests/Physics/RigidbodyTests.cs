@@ -4,6 +4,8 @@ using static Chromavore.Engine.Tests.Physics.PhysicsFixture;
 
 namespace Chromavore.Engine.Tests.Physics;
 
+using Scene = Chromavore.Engine.Scene;
+
 public class RigidbodyTests
 {
     [Fact]

@@ -2,6 +2,8 @@ using Chromavore.Engine;
 
 namespace Chromavore.Engine.Tests.Physics;
 
+using Scene = Chromavore.Engine.Scene;
+
 /// <summary>Records the trigger callbacks its object receives.</summary>
 internal sealed class TriggerLog : Behaviour
 {
