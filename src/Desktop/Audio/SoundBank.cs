@@ -1,3 +1,4 @@
+using Chromavore.Engine;
 using Raylib_cs;
 
 namespace Chromavore.Desktop;
@@ -31,11 +32,12 @@ public sealed unsafe class SoundBank : IDisposable
     /// <summary>Opens the audio device and makes every effect; silent when there is no device.</summary>
     public static SoundBank Open()
     {
+        AlsaQuiet.Apply();
         Raylib.InitAudioDevice();
         if (!Raylib.IsAudioDeviceReady())
             return Silent();
 
-        var effects = Enum.GetValues<SoundEffect>();
+        var effects = Enum.GetValues<SoundId>();
         var voices = new Sound[effects.Length][];
         foreach (var effect in effects)
         {
@@ -84,7 +86,7 @@ public sealed unsafe class SoundBank : IDisposable
         }
     }
 
-    public void Play(SoundEffect effect)
+    public void Play(SoundId effect)
     {
         if (!_ownsDevice || _volume <= 0f)
             return;

@@ -1,3 +1,4 @@
+using Chromavore.Engine;
 namespace Chromavore.Desktop;
 
 /// <summary>
@@ -8,16 +9,16 @@ public static class SoundSynth
 {
     public const int SampleRate = 44100;
 
-    public static float[] Make(SoundEffect effect) => effect switch
+    public static float[] Make(SoundId effect) => effect switch
     {
-        SoundEffect.Swallow => Swallow(),
-        SoundEffect.Coins => Coins(),
-        SoundEffect.Upgrade => Arpeggio([523.25f, 659.25f, 783.99f, 1046.5f], 0.07f, 0.22f, 0.35f),
-        SoundEffect.BucketFull => BucketFull(),
-        SoundEffect.PaintStroke => PaintStroke(),
-        SoundEffect.Sell => Sell(),
-        SoundEffect.Win => Win(),
-        SoundEffect.Click => Finish(Tone(new float[Samples(0.05f)], 0f, 0.05f, 1400f, 900f, 0.3f, Wave.Sine, decay: 60f)),
+        SoundId.Swallow => Swallow(),
+        SoundId.Coins => Coins(),
+        SoundId.Upgrade => Arpeggio([523.25f, 659.25f, 783.99f, 1046.5f], 0.07f, 0.22f, 0.35f),
+        SoundId.BucketFull => BucketFull(),
+        SoundId.PaintStroke => PaintStroke(),
+        SoundId.Sell => Sell(),
+        SoundId.Win => Win(),
+        SoundId.Click => Finish(Tone(new float[Samples(0.05f)], 0f, 0.05f, 1400f, 900f, 0.3f, Wave.Sine, decay: 60f)),
         _ => throw new ArgumentOutOfRangeException(nameof(effect), effect, "no such effect"),
     };
 

@@ -1,40 +1,28 @@
-using Raylib_cs;
-
 namespace Chromavore.Desktop;
 
-/// <summary>What a plain run shows until the game is wired in: the demo level and overlay.</summary>
-public sealed class DemoApp : IHostedApp
+/// <summary>
+/// What a plain run shows until the game is wired in: the demo level under an overlay made of
+/// engine UI objects. The render benchmark runs it too.
+/// </summary>
+public sealed class DemoApp(int resources = 300, bool mixShapes = true, bool showcase = true) : SceneApp
 {
-    private readonly DemoScene _scene = new(300, mixShapes: true);
-    private readonly DemoHud _hud = new();
-    private Graphics? _graphics;
+    private readonly DemoScene _level = new(resources, mixShapes);
 
-    public int TargetFrameRate => 60;
-    public bool QuitRequested => false;
-    public int ExitCode => 0;
+    public DemoScene Level => _level;
 
-    public void Start(HostContext context) => _graphics = context.Graphics;
+    protected override void Build(Engine.Scene scene) => DemoLayout.Build(scene, showcase);
 
-    public void Frame(float dt)
+    public override void Frame(float dt)
     {
-        _scene.Update(dt);
-        _hud.Update(dt);
+        _level.Update(dt);
+        base.Frame(dt);
     }
 
-    public void Draw()
+    protected override void DrawWorld(Graphics graphics, int width, int height)
     {
-        if (_graphics is not { } g)
-            return;
-        int width = Raylib.GetScreenWidth(), height = Raylib.GetScreenHeight();
         DemoBackdrop.Draw();
-        g.World.Begin(_scene.Camera(width / (float)height), Lighting.Default, _scene.Ground);
-        _scene.Submit(g.World);
-        g.World.End();
-        _hud.Draw(g, width, height, showcase: true);
+        graphics.World.Begin(_level.Camera(width / (float)height), Lighting.Default, _level.Ground);
+        _level.Submit(graphics.World);
+        graphics.World.End();
     }
-
-    public void OnFocus(bool hasFocus) { }
-    public void OnPause(bool paused) { }
-    public void OnQuit() { }
-    public void Dispose() { }
 }

@@ -1,12 +1,11 @@
 using System.Diagnostics;
 using System.Globalization;
-using Raylib_cs;
 
 namespace Chromavore.Desktop;
 
 /// <summary>
-/// Draws a level of N cubes on the ground with the hole, shadows and an overlay, unthrottled, for
-/// 300 measured frames after a short warm-up, then prints the frame time, the time to the first
+/// Draws the demo level with N cubes, the hole, shadows and a game's HUD, unthrottled, for 300
+/// measured frames after a short warm-up, then prints the frame time, the time to the first
 /// frame, the managed allocation per frame and the peak working set.
 /// </summary>
 public sealed class RenderBench(int count) : IHostedApp
@@ -14,8 +13,7 @@ public sealed class RenderBench(int count) : IHostedApp
     public const int MeasuredFrames = 300;
     private const int WarmUpFrames = 10;
 
-    private readonly DemoScene _scene = new(count, mixShapes: false);
-    private readonly DemoHud _hud = new();
+    private readonly DemoApp _demo = new(count, mixShapes: false, showcase: false);
     private readonly Stopwatch _clock = new();
     private Graphics? _graphics;
     private int _frames;
@@ -26,7 +24,11 @@ public sealed class RenderBench(int count) : IHostedApp
     public bool QuitRequested => _frames > WarmUpFrames + MeasuredFrames;
     public int ExitCode { get; private set; }
 
-    public void Start(HostContext context) => _graphics = context.Graphics;
+    public void Start(HostContext context)
+    {
+        _graphics = context.Graphics;
+        _demo.Start(context);
+    }
 
     public void Frame(float dt)
     {
@@ -39,25 +41,15 @@ public sealed class RenderBench(int count) : IHostedApp
             _clock.Start();
         }
         // A fixed step keeps the work the same from run to run.
-        _scene.Update(1f / 60f);
-        _hud.Update(1f / 60f);
+        _demo.Frame(1f / 60f);
     }
 
-    public void Draw()
-    {
-        if (_graphics is not { } g)
-            return;
-        int width = Raylib.GetScreenWidth(), height = Raylib.GetScreenHeight();
-        DemoBackdrop.Draw();
-        g.World.Begin(_scene.Camera(width / (float)height), Lighting.Default, _scene.Ground);
-        _scene.Submit(g.World);
-        g.World.End();
-        _hud.Draw(g, width, height, showcase: false);
-    }
+    public void Draw() => _demo.Draw();
 
     public void OnQuit()
     {
         _clock.Stop();
+        _demo.OnQuit();
         if (_graphics is null || _frames <= WarmUpFrames + MeasuredFrames)
         {
             Console.Error.WriteLine("chromavore: the render benchmark was stopped before it finished");
@@ -76,7 +68,7 @@ public sealed class RenderBench(int count) : IHostedApp
         Console.WriteLine(string.Format(inv, "peak working set: {0:F0} MB", process.PeakWorkingSet64 / (1024.0 * 1024.0)));
     }
 
-    public void OnFocus(bool hasFocus) { }
-    public void OnPause(bool paused) { }
-    public void Dispose() { }
+    public void OnFocus(bool hasFocus) => _demo.OnFocus(hasFocus);
+    public void OnPause(bool paused) => _demo.OnPause(paused);
+    public void Dispose() => _demo.Dispose();
 }

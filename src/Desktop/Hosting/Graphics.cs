@@ -6,31 +6,41 @@ namespace Chromavore.Desktop;
 /// </summary>
 public sealed class Graphics : IDisposable
 {
-    private Graphics(WorldRenderer world, Sprites sprites, FontSet fonts)
+    private readonly FontSet _bold, _regular;
+
+    private Graphics(WorldRenderer world, SpriteAtlas sprites, FontSet bold, FontSet regular)
     {
         World = world;
         Sprites = sprites;
-        Fonts = fonts;
-        Text = new TextRenderer(fonts);
+        _bold = bold;
+        _regular = regular;
+        Text = new TextRenderer(bold);
+        RegularText = new TextRenderer(regular);
     }
 
     public WorldRenderer World { get; }
-    public Sprites Sprites { get; }
-    public FontSet Fonts { get; }
+    public SpriteAtlas Sprites { get; }
+
+    /// <summary>Bold text, the game's usual face.</summary>
     public TextRenderer Text { get; }
+
+    /// <summary>Regular-weight text.</summary>
+    public TextRenderer RegularText { get; }
 
     /// <summary>Loads everything; <paramref name="sheet"/> is the sprite painting started before the window opened.</summary>
     public static Graphics Load(Task<SpriteSheet> sheet)
     {
         var world = WorldRenderer.Load();
-        var fonts = FontSet.Load();
-        var sprites = Sprites.Load(sheet.GetAwaiter().GetResult());
-        return new Graphics(world, sprites, fonts);
+        var bold = FontSet.Load(bold: true);
+        var regular = FontSet.Load(bold: false);
+        var sprites = SpriteAtlas.Load(sheet.GetAwaiter().GetResult());
+        return new Graphics(world, sprites, bold, regular);
     }
 
     public void Dispose()
     {
-        Fonts.Dispose();
+        _regular.Dispose();
+        _bold.Dispose();
         Sprites.Dispose();
         World.Dispose();
     }

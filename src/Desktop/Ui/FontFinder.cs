@@ -2,10 +2,10 @@ using System.Diagnostics;
 
 namespace Chromavore.Desktop;
 
-/// <summary>Finds a bold sans-serif TTF on this machine, or null when none is there.</summary>
+/// <summary>Finds a sans-serif TTF on this machine, bold or regular, or null when none is there.</summary>
 internal static class FontFinder
 {
-    private static readonly string[] KnownPaths =
+    private static readonly string[] BoldPaths =
     [
         "/usr/share/fonts/truetype/dejavu/DejaVuSans-Bold.ttf",
         "/usr/share/fonts/TTF/DejaVuSans-Bold.ttf",
@@ -14,14 +14,23 @@ internal static class FontFinder
         Path.Combine(Environment.GetFolderPath(Environment.SpecialFolder.Fonts), "arialbd.ttf"),
     ];
 
-    public static string? FindBold()
+    private static readonly string[] RegularPaths =
+    [
+        "/usr/share/fonts/truetype/dejavu/DejaVuSans.ttf",
+        "/usr/share/fonts/TTF/DejaVuSans.ttf",
+        "/usr/share/fonts/dejavu/DejaVuSans.ttf",
+        "/System/Library/Fonts/Supplemental/Arial.ttf",
+        Path.Combine(Environment.GetFolderPath(Environment.SpecialFolder.Fonts), "arial.ttf"),
+    ];
+
+    public static string? Find(bool bold)
     {
-        foreach (string path in KnownPaths)
+        foreach (string path in bold ? BoldPaths : RegularPaths)
         {
             if (File.Exists(path))
                 return path;
         }
-        return AskFontconfig("DejaVu Sans:bold");
+        return AskFontconfig(bold ? "DejaVu Sans:bold" : "DejaVu Sans");
     }
 
     private static string? AskFontconfig(string pattern)

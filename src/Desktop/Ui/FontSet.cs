@@ -25,9 +25,10 @@ public sealed unsafe class FontSet : IDisposable
     /// <summary>The TTF in use, or null for the built-in font.</summary>
     public string? Path { get; }
 
-    public static FontSet Load()
+    /// <summary>Finds the bold or the regular face; loads no size yet.</summary>
+    public static FontSet Load(bool bold)
     {
-        string? path = FontFinder.FindBold();
+        string? path = FontFinder.Find(bold);
         byte[]? ttf = null;
         if (path is not null)
         {

@@ -26,8 +26,9 @@ internal static class SpriteArt
         new("upgrade_capacity", c => c.Fill(Subtract(Bucket(), Plus(0.5f, 0.64f, 0.12f, 0.08f)), White)),
         new("upgrade_speed", c => c.Fill(Grow(Polygon(0.6f, 0.06f, 0.24f, 0.55f, 0.46f, 0.55f, 0.38f, 0.94f, 0.76f, 0.43f,
             0.54f, 0.43f, 0.69f, 0.06f), 0.02f), White)),
-        new("arrow", c => c.Fill(Union(Grow(Polygon(0.5f, 0.13f, 0.82f, 0.5f, 0.18f, 0.5f), 0.04f),
-            RoundBox(0.5f, 0.68f, 0.14f, 0.26f, 0.06f)), White)),
+        // Points right (+x) unturned, as the engine's pointers expect.
+        new("arrow", c => c.Fill(Union(Grow(Polygon(0.87f, 0.5f, 0.5f, 0.82f, 0.5f, 0.18f), 0.04f),
+            RoundBox(0.32f, 0.5f, 0.26f, 0.14f, 0.06f)), White)),
         new("finger", Finger, Tintable: false),
         new("gear", Gear),
         new("sound_on", c => c.Fill(Union(Speaker(), SoundWaves()), White)),

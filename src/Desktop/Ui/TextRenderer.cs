@@ -38,6 +38,20 @@ public sealed unsafe class TextRenderer(FontSet fonts)
         return new Vector2(width, BlockHeight(size));
     }
 
+    /// <summary>The largest size up to <paramref name="size"/> at which the text fits <paramref name="box"/> (wrapped to its width).</summary>
+    public float FitSize(ReadOnlySpan<char> text, float size, Rectangle box)
+    {
+        const float smallest = 6f;
+        for (int i = 0; i < 24 && size > smallest; i++)
+        {
+            var block = Measure(text, size, box.Width);
+            if (block.X <= box.Width + 0.5f && block.Y <= box.Height + 0.5f)
+                return size;
+            size *= 0.92f;
+        }
+        return MathF.Max(size, smallest);
+    }
+
     /// <summary>Draws one block from its top-left corner.</summary>
     public void Draw(ReadOnlySpan<char> text, Vector2 topLeft, float size, Color color) =>
         DrawIn(text, new Rectangle(topLeft.X, topLeft.Y, 0f, 0f), size, color, TextAlign.Start, TextAlign.Start);

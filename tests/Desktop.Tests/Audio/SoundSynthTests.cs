@@ -1,12 +1,14 @@
+using Chromavore.Engine;
+
 namespace Chromavore.Desktop.Tests;
 
 public class SoundSynthTests
 {
-    public static TheoryData<SoundEffect> Effects => new(Enum.GetValues<SoundEffect>());
+    public static TheoryData<SoundId> Effects => new(Enum.GetValues<SoundId>());
 
     [Theory]
     [MemberData(nameof(Effects))]
-    public void Effect_IsShortAudibleAndFreeOfClicksAndClipping(SoundEffect effect)
+    public void Effect_IsShortAudibleAndFreeOfClicksAndClipping(SoundId effect)
     {
         float[] samples = SoundSynth.Make(effect);
 

@@ -1,5 +1,9 @@
 using System.Numerics;
+using Chromavore.Engine;
 using Raylib_cs;
+using Color = Raylib_cs.Color;
+using Rectangle = Raylib_cs.Rectangle;
+using Image = Raylib_cs.Image;
 
 namespace Chromavore.Desktop;
 
@@ -8,13 +12,13 @@ namespace Chromavore.Desktop;
 /// or partly filled, with a tint and any placement. An unknown name draws a magenta box so a
 /// typo shows on screen.
 /// </summary>
-public sealed unsafe class Sprites : IDisposable
+public sealed unsafe class SpriteAtlas : IDisposable
 {
     private readonly Texture2D _texture;
     private readonly IReadOnlyDictionary<string, SpriteRegion> _regions;
     private readonly float _texelU, _texelV;
 
-    private Sprites(Texture2D texture, IReadOnlyDictionary<string, SpriteRegion> regions)
+    private SpriteAtlas(Texture2D texture, IReadOnlyDictionary<string, SpriteRegion> regions)
     {
         _texture = texture;
         _regions = regions;
@@ -26,7 +30,7 @@ public sealed unsafe class Sprites : IDisposable
     public Texture2D Texture => _texture;
 
     /// <summary>Uploads a painted sheet; needs the window's graphics context.</summary>
-    public static Sprites Load(SpriteSheet sheet)
+    public static SpriteAtlas Load(SpriteSheet sheet)
     {
         Texture2D texture;
         fixed (Color* pixels = sheet.Pixels)
@@ -44,7 +48,7 @@ public sealed unsafe class Sprites : IDisposable
         Raylib.GenTextureMipmaps(ref texture);
         Raylib.SetTextureFilter(texture, TextureFilter.Trilinear);
         Raylib.SetTextureWrap(texture, TextureWrap.Clamp);
-        return new Sprites(texture, sheet.Regions);
+        return new SpriteAtlas(texture, sheet.Regions);
     }
 
     public bool Has(string name) => _regions.ContainsKey(name);
@@ -62,7 +66,7 @@ public sealed unsafe class Sprites : IDisposable
             DrawMissing(at);
             return;
         }
-        float amount = fill.Method == FillMethod.None ? 1f : Math.Clamp(fill.Amount, 0f, 1f);
+        float amount = Math.Clamp(fill.Amount, 0f, 1f);
         if (amount <= 0f || at.Size.X <= 0f || at.Size.Y <= 0f)
             return;
 
@@ -76,6 +80,20 @@ public sealed unsafe class Sprites : IDisposable
             else
                 Quad(at, tint, new(0, 0, at.Size.X, at.Size.Y), Uv(region, 0, 0, region.Size, region.Size), clip);
         }
+    }
+
+    /// <summary>A plain rectangle of one colour.</summary>
+    public void DrawRect(in Placement at, Color color)
+    {
+        var all = new Rectangle(0, 0, at.Size.X, at.Size.Y);
+        Quad(Rlgl.GetTextureIdDefault(), at, color, all, new(0, 0, 1, 1), all);
+    }
+
+    /// <summary>Part of any texture (texture coordinates 0..1, v down) over a placement.</summary>
+    public static void DrawTexture(uint texture, in Placement at, Rectangle uv, Color tint)
+    {
+        var all = new Rectangle(0, 0, at.Size.X, at.Size.Y);
+        Quad(texture, at, tint, all, uv, all);
     }
 
     private static Rectangle ClipFor(FillMethod method, float amount, int origin, Vector2 size) => method switch
