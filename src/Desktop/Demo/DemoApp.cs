@@ -10,7 +10,14 @@ public sealed class DemoApp(int resources = 300, bool mixShapes = true, bool sho
 
     public DemoScene Level => _level;
 
-    protected override void Build(Engine.Scene scene) => DemoLayout.Build(scene, showcase);
+    protected override void Build(Engine.Scene scene)
+    {
+        DemoLayout.Build(scene, showcase);
+        // Something for the developer console to list until the game registers its own commands.
+        var console = Engine.Platform.Console;
+        if (console.Find("SlowMotion") is null)
+            console.Register("SlowMotion", "Demo", () => scene.Time.TimeScale = scene.Time.TimeScale < 1f ? 1f : 0.25f);
+    }
 
     public override void Frame(float dt)
     {

@@ -15,6 +15,7 @@ public abstract class SceneApp : IHostedApp
 
     private InputFeeder? _input;
     private UiRenderer? _ui;
+    private DevConsoleOverlay? _console;
     private SoundBank? _sounds;
     private bool _quitNotified;
 
@@ -52,6 +53,8 @@ public abstract class SceneApp : IHostedApp
         {
             _input = new InputFeeder(Scene.GetSystem<InputSystem>());
             _ui = new UiRenderer(graphics);
+            if (options.Dev || IsDebugBuild)
+                _console = new DevConsoleOverlay(graphics);
         }
         _sounds = context.Sounds;
         Scene.Batch(() => Build(Scene));
@@ -63,7 +66,10 @@ public abstract class SceneApp : IHostedApp
         {
             int width = Math.Max(1, Raylib.GetScreenWidth()), height = Math.Max(1, Raylib.GetScreenHeight());
             Screen.SetSize(width, height);
-            _input.Feed(height);
+            if (_console?.Update(Platform.Console, width, height) == true)
+                _input.ReleaseAll();
+            else
+                _input.Feed(height);
         }
         Scene.Frame(dt);
         PlaySounds();
@@ -86,7 +92,14 @@ public abstract class SceneApp : IHostedApp
         int width = Raylib.GetScreenWidth(), height = Raylib.GetScreenHeight();
         DrawWorld(graphics, width, height);
         _ui?.Draw(Scene, height);
+        _console?.Draw(Platform.Console, width, height);
     }
+
+#if DEBUG
+    private const bool IsDebugBuild = true;
+#else
+    private const bool IsDebugBuild = false;
+#endif
 
     public virtual void OnFocus(bool hasFocus)
     {
