@@ -1,5 +1,8 @@
 using System.Numerics;
+using Chromavore.Engine;
 using Raylib_cs;
+using Color = Raylib_cs.Color;
+using Image = Raylib_cs.Image;
 
 namespace Chromavore.Desktop;
 
@@ -29,6 +32,16 @@ public sealed unsafe class WorldRenderer : IDisposable
     private readonly Texture2D _blob;
     private Vector4[] _shadows = new Vector4[256];
     private int _shadowCount;
+    private readonly Texture2D _disc;
+    private Billboard[] _billboards = new Billboard[256];
+    private int _billboardCount;
+
+    private struct Billboard
+    {
+        public Vector3 Position;
+        public float HalfSize;
+        public Color Color;
+    }
     private readonly int _planeMesh, _holeMesh;
     private CameraView _camera;
     private Lighting _light;
@@ -55,7 +68,8 @@ public sealed unsafe class WorldRenderer : IDisposable
         _shadowMap = Raylib.LoadRenderTexture(ShadowMapSize, ShadowMapSize);
         Raylib.SetTextureFilter(_shadowMap.Texture, TextureFilter.Bilinear);
         Raylib.SetTextureWrap(_shadowMap.Texture, TextureWrap.Clamp);
-        _blob = LoadBlob();
+        _blob = LoadRound(0.2f);
+        _disc = LoadRound(0.9f);
         DefaultMaterial = AddMaterial(Color.White);
         _groundMaterial = NewMaterial(_ground.Shader, Color.White);
         _holeMaterial = NewMaterial(_hole.Shader, Color.White);
@@ -113,6 +127,31 @@ public sealed unsafe class WorldRenderer : IDisposable
         foreach (var batch in _batches)
             batch.Clear();
         _shadowCount = 0;
+        _billboardCount = 0;
+    }
+
+    /// <summary>
+    /// Particles of one system as soft round billboards facing the camera; <paramref name="toWorld"/>
+    /// takes their positions to the world (identity for systems that simulate in world space).
+    /// </summary>
+    public void SubmitParticles(ReadOnlySpan<Particle> particles, in Matrix4x4 toWorld)
+    {
+        // Sizes grow with the transform's (average) scale, as the positions do.
+        float scale = MathF.Cbrt(MathF.Abs(toWorld.GetDeterminant()));
+        foreach (ref readonly var p in particles)
+        {
+            if (_billboardCount == _billboards.Length)
+                Array.Resize(ref _billboards, _billboardCount * 2);
+            float life = p.Lifetime > 0f ? Math.Clamp(p.Age / p.Lifetime, 0f, 1f) : 0f;
+            // Fade out over the last part of the life instead of vanishing.
+            var color = p.Color.WithAlpha(p.Color.A * (1f - life * life)).ToRaylib();
+            _billboards[_billboardCount++] = new Billboard
+            {
+                Position = Vector3.Transform(p.Position, toWorld),
+                HalfSize = p.Size * 0.5f * scale,
+                Color = color,
+            };
+        }
     }
 
     /// <summary>One instance of <paramref name="mesh"/> with <paramref name="material"/> at an affine world matrix.</summary>
@@ -176,6 +215,7 @@ public sealed unsafe class WorldRenderer : IDisposable
             BatchesDrawn++;
         }
 
+        DrawBillboards();
         Rlgl.SetCullFace(CullBack);
         Rlgl.EnableBackfaceCulling();
         Raylib.EndMode3D();
@@ -211,8 +251,44 @@ public sealed unsafe class WorldRenderer : IDisposable
         Raylib.EndTextureMode();
     }
 
-    /// <summary>A soft round blob: full in the middle, fading to nothing at the rim.</summary>
-    private static unsafe Texture2D LoadBlob()
+    private void DrawBillboards()
+    {
+        if (_billboardCount == 0)
+            return;
+        // The camera's right and up in the world: the view matrix's first two columns.
+        var view = _camera.View;
+        var right = new Vector3(view.M11, view.M21, view.M31);
+        var up = new Vector3(view.M12, view.M22, view.M32);
+        Rlgl.DisableBackfaceCulling();
+        Rlgl.DisableDepthMask();
+        Rlgl.Begin(DrawMode.Quads);
+        Rlgl.SetTexture(_disc.Id);
+        for (int i = 0; i < _billboardCount; i++)
+        {
+            ref var b = ref _billboards[i];
+            var r = right * b.HalfSize;
+            var u = up * b.HalfSize;
+            Rlgl.Color4ub(b.Color.R, b.Color.G, b.Color.B, b.Color.A);
+            Corner(b.Position - r + u, 0f, 0f);
+            Corner(b.Position - r - u, 0f, 1f);
+            Corner(b.Position + r - u, 1f, 1f);
+            Corner(b.Position + r + u, 1f, 0f);
+        }
+        Rlgl.End();
+        Rlgl.SetTexture(0);
+        // Drawn now, while the camera's matrices are still in place.
+        Rlgl.DrawRenderBatchActive();
+        Rlgl.EnableDepthMask();
+    }
+
+    private static void Corner(Vector3 p, float u, float v)
+    {
+        Rlgl.TexCoord2f(u, v);
+        Rlgl.Vertex3f(p.X, p.Y, p.Z);
+    }
+
+    /// <summary>A white round texture: full inside <paramref name="solid"/> of the radius, fading to nothing at the rim.</summary>
+    private static unsafe Texture2D LoadRound(float solid)
     {
         const int size = 64;
         var pixels = new Color[size * size];
@@ -221,7 +297,7 @@ public sealed unsafe class WorldRenderer : IDisposable
             for (int x = 0; x < size; x++)
             {
                 float r = Vector2.Distance(new Vector2(x + 0.5f, y + 0.5f), new Vector2(size / 2f)) / (size / 2f);
-                float t = Math.Clamp((r - 0.2f) / 0.8f, 0f, 1f);
+                float t = Math.Clamp((r - solid) / (1f - solid), 0f, 1f);
                 byte v = (byte)(255f * (1f - t * t * (3f - 2f * t)));
                 pixels[y * size + x] = new Color(v, v, v, v);
             }
@@ -286,6 +362,7 @@ public sealed unsafe class WorldRenderer : IDisposable
         _ground.Unload();
         _hole.Unload();
         Raylib.UnloadTexture(_blob);
+        Raylib.UnloadTexture(_disc);
         Raylib.UnloadRenderTexture(_shadowMap);
     }
 }
