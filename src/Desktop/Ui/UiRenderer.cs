@@ -93,8 +93,9 @@ public sealed class UiRenderer(Graphics graphics)
             return;
         var color = item.DrawColor.ToRaylib();
         var uv = raw.UvRect;
-        // The engine's texture coordinates run up from the bottom; raylib's rows run down from the top.
-        var source = new Rectangle(uv.X, 1f - uv.Y - uv.Height, uv.Width, uv.Height);
+        // Engine textures keep their rows bottom-up, as OpenGL stores them, and their coordinates
+        // run up from the bottom: the rectangle's top edge shows the top of the UV rectangle.
+        var source = new Rectangle(uv.X, uv.Y + uv.Height, uv.Width, -uv.Height);
         SpriteAtlas.DrawTexture(texture.Id, PlacementOf(item, screenHeight, item.Size), source, color);
     }
 }
