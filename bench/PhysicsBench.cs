@@ -89,7 +89,6 @@ public static class PhysicsBench
         var watch = Stopwatch.StartNew();
         for (int i = 0; i < MeasuredSteps; i++) scene.Frame(Step);
         watch.Stop();
-
         long bytes = GC.GetTotalAllocatedBytes(true) - bytes0;
         scene.Physics.Dispose();
         return (watch.Elapsed.TotalMilliseconds / MeasuredSteps, bytes / MeasuredSteps);
