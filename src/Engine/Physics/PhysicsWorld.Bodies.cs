@@ -154,10 +154,10 @@ public sealed partial class PhysicsWorld
 
     private void RebuildAll(List<Collider> colliders)
     {
-        _gathered.Clear();
-        _gathered.AddRange(colliders);
-        for (int i = 0; i < _gathered.Count; i++) RebuildCollider(_gathered[i]);
-        _gathered.Clear();
+        _rebuildScratch.Clear();
+        _rebuildScratch.AddRange(colliders);
+        for (int i = 0; i < _rebuildScratch.Count; i++) RebuildCollider(_rebuildScratch[i]);
+        _rebuildScratch.Clear();
     }
 
     private static void RecordBodySync(Rigidbody rb)

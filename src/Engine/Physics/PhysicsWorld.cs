@@ -21,7 +21,7 @@ public sealed partial class PhysicsWorld : SceneSystem, IDisposable
     private readonly List<Rigidbody> _massDirty = new();
     private readonly List<Collider> _statics = new();
     private readonly List<Collider> _pending = new();
-    private readonly List<Collider> _gathered = new();
+    private readonly List<Collider> _rebuildScratch = new();
     private int _nextColliderId;
     private bool _hooked;
     private int _multithreadBodyCount = 48;

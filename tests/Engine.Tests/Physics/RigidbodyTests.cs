@@ -187,6 +187,23 @@ public class RigidbodyTests
     }
 
     [Fact]
+    public void AddingARigidbody_TakesOverTheObjectsStaticCollider()
+    {
+        var scene = new Scene();
+        var crate = new GameObject(scene, "Crate");
+        crate.Transform.Position = new Vector3(0f, 5f, 0f);
+        var box = crate.AddComponent<BoxCollider>();
+        Run(scene, 0.1f);
+        Assert.Null(box.AttachedRigidbody);
+
+        var rb = crate.AddComponent<Rigidbody>();
+        Run(scene, 0.5f);
+
+        Assert.Same(rb, box.AttachedRigidbody);
+        Assert.True(crate.Transform.Position.Y < 4f);
+    }
+
+    [Fact]
     public void Deactivating_TakesTheBodyOut_AndActivating_PutsItBack()
     {
         var scene = new Scene();
