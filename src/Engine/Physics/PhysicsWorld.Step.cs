@@ -21,6 +21,7 @@ public sealed partial class PhysicsWorld
     /// <summary>Runs one step of <paramref name="dt"/> seconds (the scene calls this once per fixed step).</summary>
     internal void Step(float dt)
     {
+        if (IsDisposed) return;
         Flush();
         SyncStatics();
         SyncBodiesIn(dt);
