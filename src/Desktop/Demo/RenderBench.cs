@@ -19,6 +19,7 @@ public sealed class RenderBench(int count) : IHostedApp
     private int _frames;
     private double _firstFrameSeconds;
     private long _allocatedAtStart;
+    private long _allocated;
 
     public int TargetFrameRate => 0;
     public bool QuitRequested => _frames > WarmUpFrames + MeasuredFrames;
@@ -40,6 +41,12 @@ public sealed class RenderBench(int count) : IHostedApp
             _allocatedAtStart = GC.GetAllocatedBytesForCurrentThread();
             _clock.Start();
         }
+        else if (_frames == WarmUpFrames + MeasuredFrames + 1)
+        {
+            // Measured here: what the quit notification allocates is not a frame's.
+            _clock.Stop();
+            _allocated = GC.GetAllocatedBytesForCurrentThread() - _allocatedAtStart;
+        }
         // A fixed step keeps the work the same from run to run.
         _demo.Frame(1f / 60f);
     }
@@ -48,7 +55,6 @@ public sealed class RenderBench(int count) : IHostedApp
 
     public void OnQuit()
     {
-        _clock.Stop();
         _demo.OnQuit();
         if (_graphics is null || _frames <= WarmUpFrames + MeasuredFrames)
         {
@@ -56,7 +62,6 @@ public sealed class RenderBench(int count) : IHostedApp
             ExitCode = 1;
             return;
         }
-        long allocated = GC.GetAllocatedBytesForCurrentThread() - _allocatedAtStart;
         using var process = Process.GetCurrentProcess();
         var inv = CultureInfo.InvariantCulture;
         Console.WriteLine(string.Format(inv, "render: {0} resources, {1:F2} ms/frame", count,
@@ -64,7 +69,7 @@ public sealed class RenderBench(int count) : IHostedApp
         Console.WriteLine(string.Format(inv, "first frame: {0:F2} s after start", _firstFrameSeconds));
         Console.WriteLine(string.Format(inv, "batches: {0} draw calls for {1} instances", _graphics.World.BatchesDrawn,
             _graphics.World.InstancesDrawn));
-        Console.WriteLine(string.Format(inv, "allocated: {0} bytes/frame", allocated / MeasuredFrames));
+        Console.WriteLine(string.Format(inv, "allocated: {0} bytes/frame", _allocated / MeasuredFrames));
         Console.WriteLine(string.Format(inv, "peak working set: {0:F0} MB", process.PeakWorkingSet64 / (1024.0 * 1024.0)));
     }
 

@@ -19,6 +19,9 @@ public sealed class Graphics : IDisposable
     }
 
     public WorldRenderer World { get; }
+
+    /// <summary>GPU copies of the engine's textures.</summary>
+    public TextureBank Textures { get; } = new();
     public SpriteAtlas Sprites { get; }
 
     /// <summary>Bold text, the game's usual face.</summary>
@@ -30,15 +33,16 @@ public sealed class Graphics : IDisposable
     /// <summary>Loads everything; <paramref name="sheet"/> is the sprite painting started before the window opened.</summary>
     public static Graphics Load(Task<SpriteSheet> sheet)
     {
-        var world = WorldRenderer.Load();
+        var sprites = SpriteAtlas.Load(sheet.GetAwaiter().GetResult());
+        var world = WorldRenderer.Load(sprites);
         var bold = FontSet.Load(bold: true);
         var regular = FontSet.Load(bold: false);
-        var sprites = SpriteAtlas.Load(sheet.GetAwaiter().GetResult());
         return new Graphics(world, sprites, bold, regular);
     }
 
     public void Dispose()
     {
+        Textures.Dispose();
         _regular.Dispose();
         _bold.Dispose();
         Sprites.Dispose();

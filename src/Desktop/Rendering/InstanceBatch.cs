@@ -7,12 +7,13 @@ namespace Chromavore.Desktop;
 /// The instances of one mesh with one material in this frame, kept in the form the GPU takes:
 /// transposed (column-vector) matrices with the colour written into the last row.
 /// </summary>
-internal sealed class InstanceBatch(int mesh, int material)
+internal sealed class InstanceBatch(int mesh, RenderPass pass, uint texture)
 {
     private Matrix4x4[] _transforms = new Matrix4x4[64];
 
     public int Mesh { get; } = mesh;
-    public int Material { get; } = material;
+    public RenderPass Pass { get; } = pass;
+    public uint Texture { get; } = texture;
     public int Count { get; private set; }
     public Matrix4x4[] Transforms => _transforms;
 

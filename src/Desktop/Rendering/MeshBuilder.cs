@@ -1,3 +1,4 @@
+using System.Runtime.InteropServices;
 using Raylib_cs;
 
 namespace Chromavore.Desktop;
@@ -5,11 +6,15 @@ namespace Chromavore.Desktop;
 /// <summary>Builds GPU meshes from plain vertex lists.</summary>
 internal static unsafe class MeshBuilder
 {
-    /// <summary>Uploads a triangle mesh; <paramref name="normals"/> and <paramref name="uvs"/> may be empty.</summary>
+    /// <summary>Uploads a triangle mesh; <paramref name="normals"/>, <paramref name="uvs"/> and <paramref name="indices"/> may be empty.</summary>
     public static Mesh Upload(ReadOnlySpan<float> positions, ReadOnlySpan<float> normals, ReadOnlySpan<float> uvs,
         ReadOnlySpan<ushort> indices)
     {
-        var mesh = new Mesh { VertexCount = positions.Length / 3, TriangleCount = indices.Length / 3 };
+        var mesh = new Mesh
+        {
+            VertexCount = positions.Length / 3,
+            TriangleCount = indices.IsEmpty ? positions.Length / 9 : indices.Length / 3,
+        };
         mesh.AllocVertices();
         positions.CopyTo(new Span<float>(mesh.Vertices, positions.Length));
         mesh.AllocNormals();
@@ -18,10 +23,40 @@ internal static unsafe class MeshBuilder
         mesh.AllocTexCoords();
         var uvSpan = new Span<float>(mesh.TexCoords, mesh.VertexCount * 2);
         if (uvs.IsEmpty) uvSpan.Clear(); else uvs.CopyTo(uvSpan);
-        mesh.AllocIndices();
-        indices.CopyTo(new Span<ushort>(mesh.Indices, indices.Length));
+        if (!indices.IsEmpty)
+        {
+            mesh.AllocIndices();
+            indices.CopyTo(new Span<ushort>(mesh.Indices, indices.Length));
+        }
         Raylib.UploadMesh(ref mesh, false);
         return mesh;
+    }
+
+    /// <summary>Uploads an engine mesh; meshes too big for 16-bit indices are drawn unindexed.</summary>
+    public static Mesh Upload(Engine.Mesh source)
+    {
+        var positions = MemoryMarshal.Cast<System.Numerics.Vector3, float>(source.Positions);
+        var normals = MemoryMarshal.Cast<System.Numerics.Vector3, float>(source.Normals);
+        var uvs = MemoryMarshal.Cast<System.Numerics.Vector2, float>(source.Uvs);
+        var indices = source.Indices;
+        if (source.Positions.Length <= ushort.MaxValue)
+        {
+            var shortIndices = new ushort[indices.Length];
+            for (int i = 0; i < indices.Length; i++)
+                shortIndices[i] = (ushort)indices[i];
+            return Upload(positions, normals, uvs, shortIndices);
+        }
+        var p = new float[indices.Length * 3];
+        var n = new float[indices.Length * 3];
+        var t = new float[indices.Length * 2];
+        for (int i = 0; i < indices.Length; i++)
+        {
+            int v = indices[i];
+            positions.Slice(v * 3, 3).CopyTo(p.AsSpan(i * 3));
+            normals.Slice(v * 3, 3).CopyTo(n.AsSpan(i * 3));
+            uvs.Slice(v * 2, 2).CopyTo(t.AsSpan(i * 2));
+        }
+        return Upload(p, n, t, []);
     }
 
     /// <summary>

@@ -90,7 +90,23 @@ internal static class ShaderSources
         }
         """;
 
-    /// <summary>Plain (not instanced) mesh with a model matrix: the ground and the hole.</summary>
+    /// <summary>Instanced unlit meshes: the texture times the material and instance colours.</summary>
+    public const string UnlitFragment = """
+        #version 330
+        in vec2 fragTexCoord;
+        in vec4 fragTint;
+        in vec3 fragLight;
+        in vec3 fragAdd;
+        uniform sampler2D texture0;
+        uniform vec4 colDiffuse;
+        out vec4 finalColor;
+        void main()
+        {
+            finalColor = texture(texture0, fragTexCoord) * colDiffuse * fragTint;
+        }
+        """;
+
+    /// <summary>Plain (not instanced) mesh with a model matrix: the ground, the hole and the bucket's paint.</summary>
     public const string WorldVertex = """
         #version 330
         in vec3 vertexPosition;
@@ -110,15 +126,16 @@ internal static class ShaderSources
         """;
 
     /// <summary>
-    /// The ground: soft tiles, a darker band at the play area's edge and a round cut where the hole
-    /// is, antialiased so the rim reads as a clean circle.
+    /// The ground: soft tiles, a darker band at its edge and round cuts where the holes are,
+    /// antialiased so each rim reads as a clean circle.
     /// </summary>
     public const string GroundFragment = """
         #version 330
         in vec3 fragWorld;
         in vec3 fragLocal;
         in vec2 fragTexCoord;
-        uniform vec3 holeCircle;
+        uniform vec3 holes[4];
+        uniform int holeCount;
         uniform vec4 groundColor;
         uniform vec4 tileColor;
         uniform vec4 rimColor;
@@ -130,7 +147,13 @@ internal static class ShaderSources
         void main()
         {
             vec2 p = fragWorld.xz;
-            float d = length(p - holeCircle.xy) - holeCircle.z;
+            float d = 1e6;
+            float radius = 0.0;
+            for (int i = 0; i < holeCount; i++)
+            {
+                float di = length(p - holes[i].xy) - holes[i].z;
+                if (di < d) { d = di; radius = holes[i].z; }
+            }
             float aa = max(fwidth(d), 1e-4);
             float alpha = clamp(d / aa + 0.5, 0.0, 1.0);
             if (alpha <= 0.0) discard;
@@ -143,7 +166,7 @@ internal static class ShaderSources
             float edge = min(min(p.x - bounds.x, bounds.z - p.x), min(p.y - bounds.y, bounds.w - p.y));
             c *= 1.0 - 0.18 * (1.0 - smoothstep(0.0, 0.35, edge));
 
-            float rim = 1.0 - smoothstep(0.0, 0.12 + 0.18 * holeCircle.z, d);
+            float rim = 1.0 - smoothstep(0.0, 0.12 + 0.18 * radius, d);
             c = mix(c, rimColor.rgb, rim * rimColor.a);
 
             // Flat ground under one sun: its light is the same everywhere, worked out once per frame.
@@ -165,6 +188,26 @@ internal static class ShaderSources
         {
             float t = clamp(-fragLocal.y, 0.0, 1.0);
             finalColor = vec4(mix(topColor.rgb, deepColor.rgb, sqrt(t)), 1.0);
+        }
+        """;
+
+    /// <summary>The bucket's paint: deep colour at the rim, surface colour inside, a soft shine.</summary>
+    public const string WaterFragment = """
+        #version 330
+        in vec3 fragWorld;
+        in vec3 fragLocal;
+        in vec2 fragTexCoord;
+        uniform vec4 surfaceColor;
+        uniform vec4 shineColor;
+        uniform vec4 depthColor;
+        out vec4 finalColor;
+        void main()
+        {
+            float r = clamp(length(fragTexCoord - vec2(0.5)) * 2.0, 0.0, 1.0);
+            vec3 c = mix(surfaceColor.rgb, depthColor.rgb * 0.8, smoothstep(0.55, 1.0, r));
+            float shine = 1.0 - smoothstep(0.0, 0.22, length(fragTexCoord - vec2(0.36, 0.64)));
+            c = mix(c, mix(c, vec3(1.0), 0.6) * shineColor.rgb, shine * 0.5);
+            finalColor = vec4(c, surfaceColor.a);
         }
         """;
 }

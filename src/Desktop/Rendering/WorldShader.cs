@@ -6,7 +6,7 @@ namespace Chromavore.Desktop;
 /// <summary>One of the world view's shader programs with the locations of the uniforms they share.</summary>
 internal sealed unsafe class WorldShader
 {
-    private readonly int _lightDir, _lightColor, _skyAmbient, _groundAmbient, _viewPos, _groundLevel, _depthFade, _holeCircle,
+    private readonly int _lightDir, _lightColor, _skyAmbient, _groundAmbient, _viewPos, _groundLevel, _depthFade,
         _shadowRect, _shadowColor, _groundLight;
 
     private WorldShader(Shader shader)
@@ -19,7 +19,6 @@ internal sealed unsafe class WorldShader
         _viewPos = Loc("viewPos");
         _groundLevel = Loc("groundLevel");
         _depthFade = Loc("depthFade");
-        _holeCircle = Loc("holeCircle");
         _shadowRect = Loc("shadowRect");
         _shadowColor = Loc("shadowColor");
         _groundLight = Loc("groundLight");
@@ -42,19 +41,18 @@ internal sealed unsafe class WorldShader
 
     public int Loc(string name) => Raylib.GetShaderLocation(Shader, name);
 
-    public void SetShared(in Lighting light, in CameraView camera, in Ground ground)
+    public void SetShared(in Lighting light, in CameraView camera, in Floor floor)
     {
         Set(_lightDir, light.Direction);
         Set(_lightColor, light.SunColor);
         Set(_skyAmbient, light.SkyAmbient);
         Set(_groundAmbient, light.GroundAmbient);
         Set(_viewPos, camera.Position);
-        Set(_groundLevel, ground.Level);
-        Set(_depthFade, MathF.Max(ground.HoleDepth * 0.6f, 0.1f));
-        // A radius below zero keeps every fragment when there is no hole.
-        Set(_holeCircle, new Vector3(ground.HoleCenter.X, ground.HoleCenter.Y, ground.HoleRadius > 0f ? ground.HoleRadius : -1f));
-        var size = Vector2.Max(ground.Max - ground.Min, new Vector2(0.01f));
-        Set(_shadowRect, new Vector4(ground.Min.X, ground.Min.Y, 1f / size.X, 1f / size.Y));
+        // Without a floor nothing is below it; without a shadow map range nothing is shadowed.
+        Set(_groundLevel, floor.Exists ? floor.Level : -1e6f);
+        Set(_depthFade, 1.8f);
+        var size = floor.Exists ? floor.Max - floor.Min : new Vector2(1e-6f);
+        Set(_shadowRect, new Vector4(floor.Exists ? floor.Min : new Vector2(1e6f), 1f / size.X, 1f / size.Y));
         Set(_shadowColor, new Vector4(0.42f, 0.38f, 0.58f, 0.85f));
         Set(_groundLight, light.SkyAmbient + light.SunColor * MathF.Max(-light.Direction.Y, 0f));
     }
@@ -75,6 +73,16 @@ internal sealed unsafe class WorldShader
     }
 
     public void Set(int loc, Color color) => Set(loc, new Vector4(color.R, color.G, color.B, color.A) / 255f);
+
+    public void Set(int loc, int value)
+    {
+        if (loc >= 0) Raylib.SetShaderValue(Shader, loc, value, ShaderUniformDataType.Int);
+    }
+
+    public void Set(int loc, Vector3[] values, int count)
+    {
+        if (loc >= 0 && count > 0) Raylib.SetShaderValue(Shader, loc, values.AsSpan(0, count), ShaderUniformDataType.Vec3);
+    }
 
     public void Unload() => Raylib.UnloadShader(Shader);
 }

@@ -53,6 +53,18 @@ public sealed unsafe class SpriteAtlas : IDisposable
 
     public bool Has(string name) => _regions.ContainsKey(name);
 
+    /// <summary>The sprite's whole square in texture coordinates (v down), for drawing code of its own.</summary>
+    public bool TryGetUv(string name, out Rectangle uv)
+    {
+        if (!_regions.TryGetValue(name, out var region))
+        {
+            uv = default;
+            return false;
+        }
+        uv = Uv(region, 0, 0, region.Size, region.Size);
+        return true;
+    }
+
     public void Draw(string name, Rectangle dest, Color tint) => Draw(name, Placement.Of(dest), tint, SpriteFill.Full);
 
     /// <summary>

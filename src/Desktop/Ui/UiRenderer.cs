@@ -15,9 +15,6 @@ public sealed class UiRenderer(Graphics graphics)
 {
     private readonly List<UiDrawItem> _items = [];
 
-    /// <summary>Finds the GPU texture of a raw image's texture object; null draws nothing.</summary>
-    public Func<object, Texture2D?>? TextureResolver { get; set; }
-
     /// <summary>Graphics drawn in the last frame.</summary>
     public int ItemsDrawn => _items.Count;
 
@@ -89,13 +86,14 @@ public sealed class UiRenderer(Graphics graphics)
 
     private void DrawRaw(RawImage raw, in UiDrawItem item, int screenHeight)
     {
-        if (raw.Texture is null || TextureResolver?.Invoke(raw.Texture) is not { } texture)
+        uint texture = graphics.Textures.IdFor(raw.Texture);
+        if (texture == 0)
             return;
         var color = item.DrawColor.ToRaylib();
         var uv = raw.UvRect;
         // Engine textures keep their rows bottom-up, as OpenGL stores them, and their coordinates
         // run up from the bottom: the rectangle's top edge shows the top of the UV rectangle.
         var source = new Rectangle(uv.X, uv.Y + uv.Height, uv.Width, -uv.Height);
-        SpriteAtlas.DrawTexture(texture.Id, PlacementOf(item, screenHeight, item.Size), source, color);
+        SpriteAtlas.DrawTexture(texture, PlacementOf(item, screenHeight, item.Size), source, color);
     }
 }

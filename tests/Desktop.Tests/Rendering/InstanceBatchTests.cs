@@ -7,7 +7,7 @@ public class InstanceBatchTests
     [Fact]
     public void Add_KeepsTheTransformForTheGpuAndCarriesTheColourInTheLastRow()
     {
-        var batch = new InstanceBatch(0, 0);
+        var batch = new InstanceBatch(0, RenderPass.Lit, 0);
         var world = Matrix4x4.CreateScale(2f, 3f, 4f) * Matrix4x4.CreateRotationY(0.7f) * Matrix4x4.CreateTranslation(5f, 6f, 7f);
 
         batch.Add(world, 0.1f, 0.2f, 0.3f, 0.4f);
