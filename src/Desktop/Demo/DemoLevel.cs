@@ -67,6 +67,25 @@ internal static class DemoLevel
         particles.ConeAngle = 35f;
         confetti.AddComponent<DemoSparkler>().Particles = particles;
 
+        // A zone pad: a flat sprite on the ground, and a marker circling it with a trail.
+        var zone = new GameObject(scene, "Zone");
+        zone.Transform.LocalPosition = new Vector3(min.X + (max.X - min.X) * 0.25f, 0.03f, min.Y + (max.Y - min.Y) * 0.55f);
+        var pad = zone.AddComponent<SpriteRenderer>();
+        pad.Sprite = Sprites.Ring;
+        pad.Flat = true;
+        pad.Size = new Vector2(2.4f, 2.4f);
+        pad.Color = Color.FromBytes(255, 255, 255, 230);
+        var icon = new GameObject(scene, "ZoneIcon", zone.Transform);
+        var iconSprite = icon.AddComponent<SpriteRenderer>();
+        iconSprite.Sprite = Sprites.Palette;
+        iconSprite.Flat = true;
+        iconSprite.Size = new Vector2(1.3f, 1.3f);
+        var marker = new GameObject(scene, "Marker");
+        var trail = marker.AddComponent<TrailRenderer>();
+        trail.Width = 0.25f;
+        trail.Time = 0.8f;
+        trail.Color = Color.FromBytes(255, 120, 170);
+
         var cameraObject = new GameObject(scene, "Camera");
         var camera = cameraObject.AddComponent<Camera>();
         camera.FieldOfView = 50f;
@@ -74,5 +93,6 @@ internal static class DemoLevel
 
         var motion = ground.AddComponent<DemoMotion>();
         motion.Setup(resources, hole.Transform, holeRadius, confetti.Transform, camera, min, max, dense, random);
+        motion.Orbit(marker.Transform, zone.Transform.LocalPosition, 1.6f);
     }
 }

@@ -17,6 +17,17 @@ internal sealed class DemoMotion : Behaviour
     private Vector2 _min, _max;
     private bool _dense;
     private Random _random = null!;
+    private Transform? _marker;
+    private Vector3 _orbitCenter;
+    private float _orbitRadius;
+
+    /// <summary>Sends <paramref name="marker"/> round a circle on the ground.</summary>
+    public void Orbit(Transform marker, Vector3 center, float radius)
+    {
+        _marker = marker;
+        _orbitCenter = center;
+        _orbitRadius = radius;
+    }
 
     public void Setup(Transform[] resources, Transform hole, float holeRadius, Transform confetti, Camera camera,
         Vector2 min, Vector2 max, bool dense, Random random)
@@ -54,7 +65,10 @@ internal sealed class DemoMotion : Behaviour
     protected override void Update()
     {
         float dt = Scene.Time.DeltaTime;
-        Place((float)Scene.Time.Time);
+        float time = (float)Scene.Time.Time;
+        Place(time);
+        if (_marker is not null)
+            _marker.LocalPosition = _orbitCenter + new Vector3(MathF.Cos(time * 2.5f) * _orbitRadius, 0.3f, MathF.Sin(time * 2.5f) * _orbitRadius);
         var hole = new Vector2(_hole.LocalPosition.X, _hole.LocalPosition.Z);
         for (int i = 0; i < _resources.Length; i++)
         {
