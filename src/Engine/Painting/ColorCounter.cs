@@ -121,10 +121,13 @@ public sealed class ColorCounter
     public void Reset()
     {
         Array.Clear(_owners);
+        OwnersVersion++;
         foreach (int id in _live) _counts[id] = 0;
     }
 
     internal ushort[] Owners => _owners;
+    /// <summary>Grows whenever owners change other than by painting.</summary>
+    internal int OwnersVersion { get; private set; }
     internal int[] Counts => _counts;
     internal bool[] Alive => _alive;
 
@@ -150,6 +153,7 @@ public sealed class ColorCounter
         var owners = _owners;
         for (int i = 0; i < owners.Length; i++)
             if (!alive[owners[i]]) owners[i] = None;
+        OwnersVersion++;
         for (int id = _maxId; id >= 1; id--)
             if (!alive[id]) _recycled.Push(id);
     }

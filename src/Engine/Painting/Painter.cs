@@ -11,6 +11,11 @@ namespace Chromavore.Engine;
 public sealed class Painter
 {
     private Vector2 _lastUv;
+    // What the last hit left behind, so the next hit of the stroke can skip the disc it already painted.
+    private uint _lastRgba;
+    private ushort _lastOwner;
+    private Vector2 _lastRadius;
+    private int _textureVersion = -1, _ownersVersion = -1;
 
     /// <summary>A painter for <paramref name="texture"/>; with a counter of the same size, it keeps the pixel counts.</summary>
     public Painter(PaintTexture texture, ColorCounter? counter = null)
@@ -49,10 +54,22 @@ public sealed class Painter
     /// </summary>
     public int Paint(Vector2 uv, Vector2 radiusPixels, Color color, int entry)
     {
+        uint rgba = PaintTexture.Pack(color);
+        ushort owner = OwnerOf(entry);
+        // The previous hit's disc already holds this colour and owner unless something else has
+        // painted, reset or resized the brush since; then only the rest of the capsule needs work.
+        bool skipStart = InStroke && rgba == _lastRgba && owner == _lastOwner && radiusPixels == _lastRadius
+            && Texture.Version == _textureVersion && (Counter == null || Counter.OwnersVersion == _ownersVersion);
         var from = InStroke ? _lastUv : uv;
+        int changed = PaintCapsule(from, uv, radiusPixels, rgba, owner, skipStart);
         _lastUv = uv;
+        _lastRgba = rgba;
+        _lastOwner = owner;
+        _lastRadius = radiusPixels;
+        _textureVersion = Texture.Version;
+        _ownersVersion = Counter?.OwnersVersion ?? -1;
         InStroke = true;
-        return PaintSegment(from, uv, radiusPixels, color, entry);
+        return changed;
     }
 
     /// <summary>
@@ -60,7 +77,20 @@ public sealed class Painter
     /// points (a capsule; a disc when they coincide). Does not touch the stroke. Returns the number of
     /// pixels whose colour changed.
     /// </summary>
-    public int PaintSegment(Vector2 fromUv, Vector2 toUv, Vector2 radiusPixels, Color color, int entry)
+    public int PaintSegment(Vector2 fromUv, Vector2 toUv, Vector2 radiusPixels, Color color, int entry) =>
+        PaintCapsule(fromUv, toUv, radiusPixels, PaintTexture.Pack(color), OwnerOf(entry), skipStart: false);
+
+    /// <summary>Fills the texture with its fill colour and makes every pixel unowned.</summary>
+    public void Clear()
+    {
+        Texture.Fill(Texture.FillColor);
+        Counter?.Reset();
+        InStroke = false;
+    }
+
+    private ushort OwnerOf(int entry) => (ushort)(Counter != null && Counter.Contains(entry) ? entry : ColorCounter.None);
+
+    private int PaintCapsule(Vector2 fromUv, Vector2 toUv, Vector2 radiusPixels, uint rgba, ushort owner, bool skipStart)
     {
         float rx = radiusPixels.X, ry = radiusPixels.Y;
         if (!(rx > 0f) || !(ry > 0f) || !float.IsFinite(rx) || !float.IsFinite(ry)) return 0;
@@ -72,87 +102,71 @@ public sealed class Painter
         float ax = fromUv.X * width, ay = fromUv.Y * height;
         float bx = toUv.X * width, by = toUv.Y * height;
 
-        int y0 = Math.Max(0, (int)MathF.Ceiling(MathF.Min(ay, by) - ry - 0.5f));
-        int y1 = Math.Min(height - 1, (int)MathF.Floor(MathF.Max(ay, by) + ry - 0.5f));
+        // One spare row each way: which rows a disc covers is decided by the same per-row test in
+        // every call, so a skipped start disc is exactly the end disc painted the call before.
+        int y0 = Math.Max(0, (int)MathF.Ceiling(MathF.Min(ay, by) - ry - 0.5f) - 1);
+        int y1 = Math.Min(height - 1, (int)MathF.Floor(MathF.Max(ay, by) + ry - 0.5f) + 1);
         if (y0 > y1) return 0;
 
-        float r = rx, r2 = rx * rx;
+        float r2 = rx * rx;
         float asy = ay * k, bsy = by * k;
-        float dx = bx - ax, dy = bsy - asy;
-        float length = MathF.Sqrt(dx * dx + dy * dy);
-        bool slab = length > 1e-4f;
-        float ux = slab ? dx / length : 0f, uy = slab ? dy / length : 0f;
+        var slab = new Slab(bx - ax, bsy - asy, rx);
 
-        uint rgba = PaintTexture.Pack(color);
         uint[] pixels = Texture.RawPixels;
-        var counter = Counter;
-        int changed = 0;
+        // Counts of None and of removed ids drift as pixels leave them; nothing reads those, and an
+        // entry starts from 0 when it is added.
+        ushort[]? owners = Counter?.Owners;
+        int[]? counts = Counter?.Counts;
+        int changed = 0, gained = 0;
         int minX = int.MaxValue, maxX = int.MinValue, minY = int.MaxValue, maxY = int.MinValue;
 
+        PaintRun.PrefetchRows(pixels, owners, width, y0, y1, MathF.Min(ax, bx) - rx, MathF.Max(ax, bx) + rx);
         for (int y = y0; y <= y1; y++)
         {
             float yc = (y + 0.5f) * k;
-            float lo = float.PositiveInfinity, hi = float.NegativeInfinity;
-            AddDisc(ax, yc - asy, r2, ref lo, ref hi);
+            float startLo = float.PositiveInfinity, startHi = float.NegativeInfinity;
+            AddDisc(ax, yc - asy, r2, ref startLo, ref startHi);
+            float lo = startLo, hi = startHi;
             AddDisc(bx, yc - bsy, r2, ref lo, ref hi);
-            if (slab) AddSlab(ax, yc - asy, ux, uy, length, r, ref lo, ref hi);
+            slab.AddRow(ax, yc - asy, ref lo, ref hi);
             if (!(hi >= lo)) continue;
 
             int x0 = Math.Max(0, (int)MathF.Ceiling(lo - 0.5f));
             int x1 = Math.Min(width - 1, (int)MathF.Floor(hi - 0.5f));
             if (x0 > x1) continue;
 
-            int start = y * width + x0;
-            int n = x1 - x0 + 1;
-            int rowFirst = -1, rowLast = -1;
-            var row = pixels.AsSpan(start, n);
-            for (int i = 0; i < row.Length; i++)
+            int skip0 = x1 + 1, skip1 = x1;
+            if (skipStart && startHi >= startLo)
             {
-                if (row[i] == rgba) continue;
-                row[i] = rgba;
-                if (rowFirst < 0) rowFirst = i;
-                rowLast = i;
-                changed++;
+                skip0 = Math.Max(x0, (int)MathF.Ceiling(startLo - 0.5f));
+                skip1 = Math.Min(x1, (int)MathF.Floor(startHi - 0.5f));
+                if (skip0 > skip1) { skip0 = x1 + 1; skip1 = x1; }
             }
-            if (counter != null) Claim(counter, start, n, entry);
-            if (rowFirst >= 0)
+            if (skip0 > x0)
+                PaintRow(y, x0, skip0 - 1);
+            if (skip1 < x1)
+                PaintRow(y, Math.Max(x0, skip1 + 1), x1);
+        }
+
+        if (counts != null) counts[owner] += gained;
+        if (changed > 0) Texture.MarkDirty(minX, minY, maxX, maxY);
+        return changed;
+
+        void PaintRow(int y, int from, int to)
+        {
+            int start = y * width + from;
+            int n = to - from + 1;
+            int rowChanged = PaintRun.Fill(pixels.AsSpan(start, n), rgba, out int first, out int last);
+            if (rowChanged > 0)
             {
-                if (x0 + rowFirst < minX) minX = x0 + rowFirst;
-                if (x0 + rowLast > maxX) maxX = x0 + rowLast;
+                changed += rowChanged;
+                if (from + first < minX) minX = from + first;
+                if (from + last > maxX) maxX = from + last;
                 if (y < minY) minY = y;
                 maxY = y;
             }
+            if (owners != null) gained += PaintRun.Claim(owners.AsSpan(start, n), counts!, owner);
         }
-
-        if (changed > 0) Texture.MarkDirty(minX, minY, maxX, maxY);
-        return changed;
-    }
-
-    /// <summary>Fills the texture with its fill colour and makes every pixel unowned.</summary>
-    public void Clear()
-    {
-        Texture.Fill(Texture.FillColor);
-        Counter?.Reset();
-        InStroke = false;
-    }
-
-    // Hands a run of pixels to one entry, moving each pixel's count from its old owner.
-    private static void Claim(ColorCounter counter, int start, int n, int entry)
-    {
-        var alive = counter.Alive;
-        var counts = counter.Counts;
-        ushort id = (ushort)(counter.Contains(entry) ? entry : ColorCounter.None);
-        var owners = counter.Owners.AsSpan(start, n);
-        int gained = 0;
-        for (int i = 0; i < owners.Length; i++)
-        {
-            int old = owners[i];
-            if (old == id) continue;
-            if (alive[old]) counts[old]--;
-            owners[i] = id;
-            gained++;
-        }
-        if (id != ColorCounter.None) counts[id] += gained;
     }
 
     private static void AddDisc(float cx, float dy, float r2, ref float lo, ref float hi)
@@ -164,31 +178,68 @@ public sealed class Painter
         if (cx + h > hi) hi = cx + h;
     }
 
-    // The part of the row inside the rectangle swept by the segment: projection on the segment in
-    // [0, length] and distance across it within r.
-    private static void AddSlab(float ax, float dy, float ux, float uy, float length, float r, ref float lo, ref float hi)
+    // The rectangle swept by the segment (in the scaled space, relative to its start): for a row,
+    // the x range whose projection on the segment lies within its length and whose distance across
+    // it is within the radius. Both bounds are linear in the row's offset, so they are set up once.
+    private readonly struct Slab
     {
-        float a = float.NegativeInfinity, b = float.PositiveInfinity;
-        // along: (x - ax) * ux + dy * uy in [0, length]
-        float along = dy * uy;
-        if (MathF.Abs(ux) > 1e-6f)
+        private readonly bool _any, _alongFree, _acrossFree;
+        private readonly float _alongSlope, _alongLo, _alongHi, _acrossSlope, _acrossHalf;
+        private readonly float _uy, _ux, _length, _radius;
+
+        public Slab(float dx, float dy, float radius)
         {
-            float p = (0f - along) / ux, q = (length - along) / ux;
-            a = MathF.Max(a, MathF.Min(p, q));
-            b = MathF.Min(b, MathF.Max(p, q));
+            float length = MathF.Sqrt(dx * dx + dy * dy);
+            _any = length > 1e-4f;
+            _length = length;
+            _radius = radius;
+            _ux = _any ? dx / length : 0f;
+            _uy = _any ? dy / length : 0f;
+            _alongFree = MathF.Abs(_ux) <= 1e-6f;
+            _acrossFree = MathF.Abs(_uy) <= 1e-6f;
+            if (!_alongFree)
+            {
+                float inv = 1f / _ux;
+                _alongSlope = -_uy * inv;
+                _alongLo = MathF.Min(0f, length * inv);
+                _alongHi = MathF.Max(0f, length * inv);
+            }
+            if (!_acrossFree)
+            {
+                _acrossSlope = _ux / _uy;
+                _acrossHalf = radius / MathF.Abs(_uy);
+            }
         }
-        else if (along < 0f || along > length) return;
-        // across: -(x - ax) * uy + dy * ux in [-r, r]
-        float across = dy * ux;
-        if (MathF.Abs(uy) > 1e-6f)
+
+        public void AddRow(float ax, float dy, ref float lo, ref float hi)
         {
-            float p = (-r - across) / -uy, q = (r - across) / -uy;
-            a = MathF.Max(a, MathF.Min(p, q));
-            b = MathF.Min(b, MathF.Max(p, q));
+            if (!_any) return;
+            float a = float.NegativeInfinity, b = float.PositiveInfinity;
+            if (_alongFree)
+            {
+                float along = dy * _uy;
+                if (along < 0f || along > _length) return;
+            }
+            else
+            {
+                float c = dy * _alongSlope;
+                a = c + _alongLo;
+                b = c + _alongHi;
+            }
+            if (_acrossFree)
+            {
+                float across = dy * _ux;
+                if (across < -_radius || across > _radius) return;
+            }
+            else
+            {
+                float c = dy * _acrossSlope;
+                a = MathF.Max(a, c - _acrossHalf);
+                b = MathF.Min(b, c + _acrossHalf);
+            }
+            if (b < a) return;
+            if (ax + a < lo) lo = ax + a;
+            if (ax + b > hi) hi = ax + b;
         }
-        else if (across < -r || across > r) return;
-        if (b < a) return;
-        if (ax + a < lo) lo = ax + a;
-        if (ax + b > hi) hi = ax + b;
     }
 }

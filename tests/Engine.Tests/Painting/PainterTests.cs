@@ -71,23 +71,35 @@ public class PainterTests
     }
 
     [Fact]
-    public void RandomStrokes_CountsMatchAFullRecount()
+    public void RandomStrokes_CountsMatchAFullRecountAndEveryHitIsACapsule()
     {
         var hit = Gen.Select(Gen.Float[-0.1f, 1.1f], Gen.Float[-0.1f, 1.1f], Gen.Float[0.5f, 9f], Gen.Int[0, 2], Gen.Bool);
         hit.Array[1, 40].Sample(hits =>
         {
             var (texture, counter, painter) = Picture(48, 40);
+            var reference = new PaintTexture(48, 40, Color.White);
+            var referencePainter = new Painter(reference);
             var colors = new[] { Red, Blue, Green }; // green has no entry
             int red = counter.Add(Red), blue = counter.Add(Blue);
+            Vector2 last = default;
+            float radius = 3f;
+            int color = 0;
             foreach (var (u, v, r, c, newStroke) in hits)
             {
+                var uv = new Vector2(u, v);
+                // Strokes mostly keep their radius and colour, as the game's do; now and then one changes midway.
                 if (newStroke) painter.EndStroke();
-                painter.Paint(new Vector2(u, v), new Vector2(r, r * 0.7f), colors[c]);
+                if (newStroke || r > 8f) (radius, color) = (r, c);
+                var from = painter.InStroke ? last : uv;
+                painter.Paint(uv, new Vector2(radius, radius * 0.7f), colors[color]);
+                referencePainter.PaintSegment(from, uv, new Vector2(radius, radius * 0.7f), colors[color], ColorCounter.None);
+                last = uv;
             }
-            return counter.GetCount(red) == PixelsOf(texture, Red)
+            return texture.Pixels.SequenceEqual(reference.Pixels)
+                && counter.GetCount(red) == PixelsOf(texture, Red)
                 && counter.GetCount(blue) == PixelsOf(texture, Blue)
                 && counter.UnownedCount == counter.Total - PixelsOf(texture, Red) - PixelsOf(texture, Blue);
-        }, iter: 200);
+        }, iter: 300);
     }
 
     [Fact]
