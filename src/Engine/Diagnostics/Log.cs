@@ -1,0 +1,155 @@
+using System.Globalization;
+using System.Text;
+
+namespace Chromavore.Engine;
+
+/// <summary>
+/// The game's log: every line goes to the console, is appended to a log file when one is given, and
+/// the most recent lines are kept in memory. Writing the file never throws.
+/// </summary>
+public sealed class Log
+{
+    /// <summary>Number of lines kept in memory by default.</summary>
+    public const int DefaultCapacity = 512;
+
+    private static readonly Encoding Utf8NoBom = new UTF8Encoding(false);
+
+    private readonly LogEntry[] _ring;
+    private readonly EntryView _view;
+    private int _start;
+    private int _count;
+    private bool _fileFailed;
+
+    /// <summary>Creates a log that appends to <paramref name="filePath"/> (null: no file) and keeps the last <paramref name="capacity"/> lines.</summary>
+    public Log(string? filePath = null, int capacity = DefaultCapacity)
+    {
+        ArgumentOutOfRangeException.ThrowIfLessThan(capacity, 1);
+        FilePath = filePath;
+        _ring = new LogEntry[capacity];
+        _view = new EntryView(this);
+    }
+
+    /// <summary>The file lines are appended to (created when missing); null when there is none.</summary>
+    public string? FilePath { get; }
+
+    /// <summary>Where lines are echoed; default standard error (standard output stays for the program's results). Null: no echo.</summary>
+    public TextWriter? Echo { get; set; } = Console.Error;
+
+    /// <summary>The most recent lines, oldest first.</summary>
+    public IReadOnlyList<LogEntry> Entries => _view;
+
+    /// <summary>Logs an information line.</summary>
+    public void Info(string text) => Write(LogLevel.Information, text);
+
+    /// <summary>Logs a warning line.</summary>
+    public void Warning(string text) => Write(LogLevel.Warning, text);
+
+    /// <summary>Logs an error line.</summary>
+    public void Error(string text) => Write(LogLevel.Error, text);
+
+    /// <summary>Logs a line at the given level.</summary>
+    public void Write(LogLevel level, string text)
+    {
+        ArgumentNullException.ThrowIfNull(text);
+        var entry = new LogEntry(DateTime.UtcNow, level, text);
+        Remember(entry);
+        string line = Format(entry);
+        try
+        {
+            Echo?.WriteLine(line);
+        }
+        catch (IOException)
+        {
+            // A closed console (a pipe whose reader went away) must not stop the game.
+        }
+        AppendToFile(line);
+    }
+
+    /// <summary>Forgets the lines kept in memory (the file is left as it is).</summary>
+    public void ClearEntries()
+    {
+        Array.Clear(_ring);
+        _start = 0;
+        _count = 0;
+    }
+
+    /// <summary>The one-line form of an entry: <c>2025-01-31T12:00:00.000Z WARN text</c>, line breaks in the text escaped.</summary>
+    public static string Format(LogEntry entry)
+    {
+        var sb = new StringBuilder(entry.Text.Length + 32);
+        sb.Append(entry.TimeUtc.ToString("yyyy-MM-dd'T'HH:mm:ss.fff'Z'", CultureInfo.InvariantCulture));
+        sb.Append(' ').Append(LevelName(entry.Level)).Append(' ');
+        foreach (char c in entry.Text)
+        {
+            switch (c)
+            {
+                case '\n': sb.Append("\\n"); break;
+                case '\r': sb.Append("\\r"); break;
+                default: sb.Append(c); break;
+            }
+        }
+        return sb.ToString();
+    }
+
+    private static string LevelName(LogLevel level) => level switch
+    {
+        LogLevel.Information => "INFO",
+        LogLevel.Warning => "WARN",
+        _ => "ERROR",
+    };
+
+    private void Remember(LogEntry entry)
+    {
+        if (_count < _ring.Length)
+        {
+            _ring[(_start + _count) % _ring.Length] = entry;
+            _count++;
+        }
+        else
+        {
+            _ring[_start] = entry;
+            _start = (_start + 1) % _ring.Length;
+        }
+    }
+
+    private void AppendToFile(string line)
+    {
+        if (FilePath is null || _fileFailed)
+            return;
+        try
+        {
+            File.AppendAllText(FilePath, line + "\n", Utf8NoBom);
+        }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException or System.Security.SecurityException or NotSupportedException or ArgumentException)
+        {
+            // Stop trying after the first failure so a broken disk does not cost an exception per line.
+            _fileFailed = true;
+            var note = new LogEntry(DateTime.UtcNow, LogLevel.Error, $"log file {FilePath} cannot be written ({e.Message}); logging to the console only");
+            Remember(note);
+            try { Echo?.WriteLine(Format(note)); } catch (IOException) { }
+        }
+    }
+
+    private sealed class EntryView(Log log) : IReadOnlyList<LogEntry>
+    {
+        public LogEntry this[int index]
+        {
+            get
+            {
+                if ((uint)index >= (uint)log._count)
+                    throw new ArgumentOutOfRangeException(nameof(index));
+                return log._ring[(log._start + index) % log._ring.Length];
+            }
+        }
+
+        public int Count => log._count;
+
+        public IEnumerator<LogEntry> GetEnumerator()
+        {
+            for (int i = 0; i < log._count; i++)
+                yield return this[i];
+        }
+
+        System.Collections.IEnumerator System.Collections.IEnumerable.GetEnumerator() => GetEnumerator();
+    }
+}

@@ -1,0 +1,301 @@
+using System.Numerics;
+using Jitter2.Dynamics;
+using Jitter2.LinearMath;
+
+namespace Chromavore.Engine;
+
+// Bodies and colliders entering and leaving the world, and their shapes.
+public sealed partial class PhysicsWorld
+{
+    internal void AddRigidbody(Rigidbody rb)
+    {
+        if (rb.Body != null) return;
+        EnsureHooked();
+        var t = rb.Transform;
+        var body = _world.CreateRigidBody();
+        body.Tag = rb;
+        rb.World = this;
+        rb.ApplySettings(body);
+        body.Position = t.Position.ToJitter();
+        body.Orientation = t.Rotation.ToJitter();
+        rb.Body = body;
+        rb.BakedScale = t.LossyScale;
+        RecordBodySync(rb);
+        rb.WasActive = true;
+        rb.HasMove = false;
+        rb.KinematicMoving = false;
+        rb.PendingAcceleration = Vector3.Zero;
+        rb.PendingVelocityChange = Vector3.Zero;
+        rb.ListIndex = _bodies.Count;
+        _bodies.Add(rb);
+        // Colliders below that were static (or on an outer body) move over at the next flush.
+        _newBodies.Add(rb);
+    }
+
+    internal void RemoveRigidbody(Rigidbody rb)
+    {
+        var body = rb.Body;
+        if (body == null) return;
+        for (int i = rb.Colliders.Count - 1; i >= 0; i--)
+        {
+            var c = rb.Colliders[i];
+            DetachShape(c, bodyGoes: true);
+            // A collider that stays enabled finds its new owner (or becomes static) at the next flush;
+            // its trigger pairs stay, so nothing is reported for the hand-over.
+            if (c.IsActiveAndEnabled) QueuePending(c);
+        }
+        rb.Colliders.Clear();
+        _world.Remove(body);
+        rb.Body = null;
+        int index = rb.ListIndex;
+        var last = _bodies[^1];
+        _bodies[index] = last;
+        last.ListIndex = index;
+        _bodies.RemoveAt(_bodies.Count - 1);
+        rb.ListIndex = -1;
+    }
+
+    internal void AddCollider(Collider c)
+    {
+        EnsureHooked();
+        c.World = this;
+        if (c.Id == 0) c.Id = ++_nextColliderId;
+        QueuePending(c);
+    }
+
+    internal void RemoveCollider(Collider c)
+    {
+        if (c.Pending) c.Pending = false;
+        else if (c.Shape != null) DetachShape(c, bodyGoes: false);
+        DropPairs(c);
+        c.Generation++;
+    }
+
+    /// <summary>Attaches what was enabled since the last step; the step and every query call it first.</summary>
+    internal void Flush()
+    {
+        if (_newBodies.Count > 0)
+        {
+            for (int i = 0; i < _newBodies.Count; i++)
+            {
+                var rb = _newBodies[i];
+                if (rb.Body != null) GatherColliders(rb, rb.GameObject);
+            }
+            _newBodies.Clear();
+        }
+        if (_pending.Count > 0)
+        {
+            for (int i = 0; i < _pending.Count; i++)
+            {
+                var c = _pending[i];
+                if (!c.Pending) continue;
+                c.Pending = false;
+                Attach(c);
+            }
+            _pending.Clear();
+        }
+        if (_massDirty.Count > 0)
+        {
+            for (int i = 0; i < _massDirty.Count; i++)
+            {
+                var rb = _massDirty[i];
+                if (rb.MassDirty) UpdateMass(rb);
+            }
+            _massDirty.Clear();
+        }
+    }
+
+    internal void RebuildCollider(Collider c)
+    {
+        if (c.Shape == null) return;
+        DetachShape(c, bodyGoes: false);
+        Attach(c);
+    }
+
+    internal void UpdateMass(Rigidbody rb)
+    {
+        rb.MassDirty = false;
+        var body = rb.Body;
+        if (body == null) return;
+        float total = 0f, i11 = 0f, i12 = 0f, i13 = 0f, i22 = 0f, i23 = 0f, i33 = 0f;
+        for (int i = 0; i < rb.Colliders.Count; i++)
+        {
+            var shape = rb.Colliders[i].Shape;
+            if (shape == null || shape.IsTrigger) continue;
+            shape.CalculateMassInertia(out var inertia, out _, out float mass);
+            total += mass;
+            i11 += inertia.M11; i12 += inertia.M12; i13 += inertia.M13;
+            i22 += inertia.M22; i23 += inertia.M23; i33 += inertia.M33;
+        }
+        float m = rb.Mass;
+        // Triggers add no mass; a body without solid shapes turns like a unit sphere of its mass.
+        var scaled = total > 0f
+            ? new JSymmetricMatrix(i11 * m / total, i12 * m / total, i13 * m / total, i22 * m / total, i23 * m / total, i33 * m / total)
+            : new JSymmetricMatrix(m, 0f, 0f, m, 0f, m);
+        body.SetMassInertia(scaled, m);
+    }
+
+    /// <summary>Teleports the body if game code moved its transform (or an ancestor) since the last sync.</summary>
+    internal void SyncBodyFromTransform(Rigidbody rb)
+    {
+        var t = rb.Transform;
+        if (t.Version == rb.SyncedOwnVersion && ChainVersion(t.Parent, null) == rb.SyncedParentVersion) return;
+        var body = rb.Body!;
+        body.Position = t.Position.ToJitter();
+        body.Orientation = t.Rotation.ToJitter();
+        RecordBodySync(rb);
+        var scale = t.LossyScale;
+        if (scale != rb.BakedScale)
+        {
+            rb.BakedScale = scale;
+            RebuildAll(rb.Colliders);
+        }
+    }
+
+    private void RebuildAll(List<Collider> colliders)
+    {
+        _gathered.Clear();
+        _gathered.AddRange(colliders);
+        for (int i = 0; i < _gathered.Count; i++) RebuildCollider(_gathered[i]);
+        _gathered.Clear();
+    }
+
+    private static void RecordBodySync(Rigidbody rb)
+    {
+        var t = rb.Transform;
+        rb.SyncedOwnVersion = t.Version;
+        rb.SyncedParentVersion = ChainVersion(t.Parent, null);
+    }
+
+    /// <summary>Sum of the versions from <paramref name="t"/> up to, not including, <paramref name="stop"/>:
+    /// it grows whenever one of those transforms changes.</summary>
+    private static ulong ChainVersion(Transform? t, Transform? stop)
+    {
+        ulong sum = 0;
+        for (; t != null && t != stop; t = t.Parent) sum += t.Version;
+        return sum;
+    }
+
+    private void QueuePending(Collider c)
+    {
+        if (c.Pending) return;
+        c.Pending = true;
+        _pending.Add(c);
+    }
+
+    private void MarkMassDirty(Rigidbody rb)
+    {
+        if (rb.MassDirty) return;
+        rb.MassDirty = true;
+        _massDirty.Add(rb);
+    }
+
+    private static Rigidbody? ResolveOwner(Collider c)
+    {
+        for (var t = c.Transform; t != null; t = t.Parent)
+        {
+            var components = t.GameObject.Components;
+            for (int i = 0; i < components.Count; i++)
+                if (components[i] is Rigidbody { Body: not null } rb) return rb;
+        }
+        return null;
+    }
+
+    /// <summary>Hands to <paramref name="rb"/> the attached colliders below it that now belong to it.</summary>
+    private void GatherColliders(Rigidbody rb, GameObject go)
+    {
+        if (!go.ActiveInHierarchy) return;
+        var components = go.Components;
+        for (int i = 0; i < components.Count; i++)
+        {
+            if (components[i] is Collider { Shape: not null } c && c.Owner != rb && ResolveOwner(c) == rb)
+            {
+                DetachShape(c, bodyGoes: false);
+                QueuePending(c);
+            }
+        }
+        var children = go.Transform.Children;
+        for (int i = 0; i < children.Count; i++) GatherColliders(rb, children[i].GameObject);
+    }
+
+    private void Attach(Collider c)
+    {
+        var owner = ResolveOwner(c);
+        var t = c.Transform;
+        var scale = t.LossyScale;
+        var dims = c.ScaledDimensions(scale);
+        c.BakedScale = scale;
+        c.SyncedOwnVersion = t.Version;
+        ColliderShape shape;
+        if (owner != null)
+        {
+            var bt = owner.Transform;
+            Vector3 offset;
+            Quaternion rotation;
+            if (t == bt)
+            {
+                offset = c.Center * scale;
+                rotation = Quaternion.Identity;
+                c.SyncedChainVersion = 0;
+            }
+            else
+            {
+                var inverse = Quaternion.Conjugate(bt.Rotation);
+                rotation = Quaternion.Normalize(inverse * t.Rotation);
+                offset = Vector3.Transform(t.Position - bt.Position, inverse) + Vector3.Transform(c.Center * scale, rotation);
+                c.SyncedChainVersion = ChainVersion(t.Parent, bt);
+            }
+            shape = new ColliderShape(c, c.Kind, dims, offset.ToJitter(), rotation.ToJitter());
+            owner.Body!.AddShape(shape, MassInertiaUpdateMode.Preserve);
+            owner.Colliders.Add(c);
+            c.Owner = owner;
+            if (!shape.IsTrigger) MarkMassDirty(owner);
+        }
+        else
+        {
+            var body = _world.CreateRigidBody();
+            body.Tag = c;
+            body.MotionType = MotionType.Static;
+            body.Position = t.Position.ToJitter();
+            body.Orientation = t.Rotation.ToJitter();
+            shape = new ColliderShape(c, c.Kind, dims, (c.Center * scale).ToJitter(), JQuaternion.Identity);
+            body.AddShape(shape, MassInertiaUpdateMode.Preserve);
+            c.StaticBody = body;
+            c.StaticIndex = _statics.Count;
+            _statics.Add(c);
+            c.SyncedChainVersion = ChainVersion(t.Parent, null);
+        }
+        c.Shape = shape;
+        if (shape.IsTrigger) InsertTrigger(shape);
+    }
+
+    /// <summary>Takes the collider's shape out of the world; its trigger pairs stay.</summary>
+    private void DetachShape(Collider c, bool bodyGoes)
+    {
+        var shape = c.Shape!;
+        if (shape.IsTrigger) RemoveTrigger(shape);
+        if (c.Owner != null)
+        {
+            var owner = c.Owner;
+            if (!bodyGoes)
+            {
+                owner.Body?.RemoveShape(shape, MassInertiaUpdateMode.Preserve);
+                owner.Colliders.Remove(c);
+                if (!shape.IsTrigger) MarkMassDirty(owner);
+            }
+            c.Owner = null;
+        }
+        else if (c.StaticBody != null)
+        {
+            _world.Remove(c.StaticBody);
+            c.StaticBody = null;
+            int index = c.StaticIndex;
+            var last = _statics[^1];
+            _statics[index] = last;
+            last.StaticIndex = index;
+            _statics.RemoveAt(_statics.Count - 1);
+            c.StaticIndex = -1;
+        }
+        c.Shape = null;
+    }
+}

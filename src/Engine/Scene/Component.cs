@@ -1,0 +1,158 @@
+using System.Collections;
+using System.Collections.Concurrent;
+using System.Reflection;
+
+namespace Chromavore.Engine;
+
+/// <summary>
+/// A part of an object with the life-cycle callbacks: creation (Awake), enable, disable, first frame
+/// (Start), per frame (Update), per physics step (FixedUpdate), late per frame (LateUpdate), destruction,
+/// trigger enter and leave, and the application's focus, pause and quit.
+/// </summary>
+public abstract class Component
+{
+    [Flags]
+    internal enum Hooks { None = 0, Update = 1, FixedUpdate = 2, LateUpdate = 4 }
+
+    private static readonly ConcurrentDictionary<Type, Hooks> HookCache = new();
+
+    private bool _enabled = true;
+    internal bool Awakened;
+    internal bool EnableDelivered;
+    internal bool Started;
+    internal bool StartQueued;
+    internal bool PendingAwake;
+    internal bool Registered;
+    internal bool DestroyQueued;
+    internal List<Routine>? Routines;
+
+    /// <summary>The object this component is part of.</summary>
+    public GameObject GameObject { get; internal set; } = null!;
+
+    /// <summary>The object's transform.</summary>
+    public Transform Transform => GameObject.Transform;
+
+    /// <summary>The scene the object lives in.</summary>
+    public Scene Scene => GameObject.Scene;
+
+    /// <summary>True once the component has been destroyed.</summary>
+    public bool IsDestroyed { get; internal set; }
+
+    /// <summary>
+    /// Whether the component takes part in the frame. Enable and disable callbacks run when this changes
+    /// while the object is active in the hierarchy. Default true.
+    /// </summary>
+    public bool Enabled
+    {
+        get => _enabled;
+        set
+        {
+            if (_enabled == value) return;
+            _enabled = value;
+            if (IsDestroyed || GameObject == null) return;
+            if (value) Scene.TryEnable(this);
+            else Scene.TryDisable(this);
+        }
+    }
+
+    /// <summary>True while enabled, awake and on an object active in the hierarchy.</summary>
+    public bool IsActiveAndEnabled => EnableDelivered;
+
+    internal Hooks DeclaredHooks => HookCache.GetOrAdd(GetType(), static t =>
+    {
+        var h = Hooks.None;
+        if (Overrides(t, nameof(Update))) h |= Hooks.Update;
+        if (Overrides(t, nameof(FixedUpdate))) h |= Hooks.FixedUpdate;
+        if (Overrides(t, nameof(LateUpdate))) h |= Hooks.LateUpdate;
+        return h;
+    });
+
+    private static bool Overrides(Type t, string name)
+    {
+        var m = t.GetMethod(name, BindingFlags.Instance | BindingFlags.NonPublic | BindingFlags.Public, Type.EmptyTypes);
+        return m != null && m.DeclaringType != typeof(Component);
+    }
+
+    /// <summary>Once, when the component is created on an active object (or its object first becomes active).</summary>
+    protected internal virtual void Awake() { }
+
+    /// <summary>Each time the component becomes enabled on an object active in the hierarchy.</summary>
+    protected internal virtual void OnEnable() { }
+
+    /// <summary>Each time the component stops being enabled and active (also before destruction).</summary>
+    protected internal virtual void OnDisable() { }
+
+    /// <summary>Once, in the first frame the component is enabled, before its first Update.</summary>
+    protected internal virtual void Start() { }
+
+    /// <summary>Every frame while enabled.</summary>
+    protected internal virtual void Update() { }
+
+    /// <summary>Every fixed (physics) step while enabled, before the physics world steps.</summary>
+    protected internal virtual void FixedUpdate() { }
+
+    /// <summary>Every frame after updates, routines and tweens.</summary>
+    protected internal virtual void LateUpdate() { }
+
+    /// <summary>When the component or its object is destroyed (only if it was awakened).</summary>
+    protected internal virtual void OnDestroy() { }
+
+    /// <summary>A collider entered a trigger on this object (or this object's collider entered a trigger).</summary>
+    protected internal virtual void OnTriggerEnter(Collider other) { }
+
+    /// <summary>A collider left a trigger on this object (or this object's collider left a trigger).</summary>
+    protected internal virtual void OnTriggerExit(Collider other) { }
+
+    /// <summary>The application gained (true) or lost (false) focus.</summary>
+    protected internal virtual void OnApplicationFocus(bool hasFocus) { }
+
+    /// <summary>The application was paused (true) or resumed (false).</summary>
+    protected internal virtual void OnApplicationPause(bool paused) { }
+
+    /// <summary>The application is quitting.</summary>
+    protected internal virtual void OnApplicationQuit() { }
+
+    /// <summary>First component of type T on this object, or null.</summary>
+    public T? GetComponent<T>() where T : class => GameObject.GetComponent<T>();
+
+    /// <summary>First component of type T on this object or a descendant.</summary>
+    public T? GetComponentInChildren<T>(bool includeInactive = false) where T : class => GameObject.GetComponentInChildren<T>(includeInactive);
+
+    /// <summary>First component of type T on this object or an ancestor.</summary>
+    public T? GetComponentInParent<T>() where T : class => GameObject.GetComponentInParent<T>();
+
+    /// <summary>
+    /// Starts a step-wise routine: its first step runs now, then one step per frame. It ends when it
+    /// finishes, is stopped, or this object is deactivated or destroyed. On an inactive object nothing runs.
+    /// </summary>
+    public Routine StartRoutine(IEnumerator steps) => Scene.StartRoutine(this, steps);
+
+    /// <summary>Stops a routine started by this component; a finished or null handle is ignored.</summary>
+    public void StopRoutine(Routine? routine)
+    {
+        if (routine == null || routine.Owner != this) return;
+        routine.End();
+    }
+
+    /// <summary>Stops every routine of this component.</summary>
+    public void StopAllRoutines()
+    {
+        if (Routines == null) return;
+        foreach (var r in Routines) r.End();
+        Routines.Clear();
+    }
+
+    /// <summary>Destroys an object at the end of the frame.</summary>
+    protected void Destroy(GameObject obj) => Scene.Destroy(obj);
+
+    /// <summary>Destroys a component at the end of the frame.</summary>
+    protected void Destroy(Component component) => Scene.Destroy(component);
+
+    /// <summary>Builds a fresh copy of a template (see <see cref="Scene.Instantiate(Template, Transform?)"/>).</summary>
+    protected GameObject Instantiate(Template template, Transform? parent = null) => Scene.Instantiate(template, parent);
+
+    /// <summary>Seconds of the current frame (the step length inside fixed updates).</summary>
+    protected float DeltaTime => Scene.Time.DeltaTime;
+
+    public override string ToString() => $"{GetType().Name} on {GameObject?.Name}";
+}

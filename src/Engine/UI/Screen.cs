@@ -1,0 +1,58 @@
+using System.Numerics;
+
+namespace Chromavore.Engine;
+
+/// <summary>
+/// The size of the window's drawing area in pixels, set by the host (and by tests). Screen points are
+/// pixels from the bottom-left corner.
+/// </summary>
+public static class Screen
+{
+    /// <summary>Width used until the host sets one: 1080 pixels.</summary>
+    public const int DefaultWidth = 1080;
+
+    /// <summary>Height used until the host sets one: 1920 pixels.</summary>
+    public const int DefaultHeight = 1920;
+
+    private static int _width = DefaultWidth;
+    private static int _height = DefaultHeight;
+
+    /// <summary>Width in pixels, at least 1; default 1080.</summary>
+    public static int Width
+    {
+        get => _width;
+        set
+        {
+            if (value < 1) throw new ArgumentOutOfRangeException(nameof(value), "screen width must be at least 1 pixel");
+            _width = value;
+        }
+    }
+
+    /// <summary>Height in pixels, at least 1; default 1920.</summary>
+    public static int Height
+    {
+        get => _height;
+        set
+        {
+            if (value < 1) throw new ArgumentOutOfRangeException(nameof(value), "screen height must be at least 1 pixel");
+            _height = value;
+        }
+    }
+
+    /// <summary>Width and height in pixels.</summary>
+    public static Vector2 Size => new(_width, _height);
+
+    /// <summary>Sets both sides at once, in pixels.</summary>
+    public static void SetSize(int width, int height)
+    {
+        Width = width;
+        Height = height;
+    }
+
+    /// <summary>Back to 1080×1920.</summary>
+    public static void Reset()
+    {
+        _width = DefaultWidth;
+        _height = DefaultHeight;
+    }
+}

@@ -1,0 +1,15 @@
+namespace Chromavore.Game;
+
+/// <summary>The fixed coin reward of the win and fail screens, growing with the level index.</summary>
+public sealed class LevelRewardConfig
+{
+    public int StartValueWin = 100;
+    public int PerLevelValueWin = 50;
+    public int StartValueFail = 50;
+    public int PerLevelValueFail = 25;
+
+    // Read at the call: the win screen asks after the level number was raised.
+    public int GetWinReward() => StartValueWin + GameValues.GetCurrentLevelIndex() * PerLevelValueWin;
+
+    public int GetFailReward() => StartValueFail + GameValues.GetCurrentLevelIndex() * PerLevelValueFail;
+}
