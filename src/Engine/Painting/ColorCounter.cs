@@ -103,10 +103,24 @@ public sealed class ColorCounter
     }
 
     /// <summary>
-    /// The first registered entry whose colour, as painted in 8 bits per channel, equals
-    /// <paramref name="color"/>'s; <see cref="None"/> when none does.
+    /// The entry that paint of <paramref name="color"/> belongs to: the first registered entry of
+    /// exactly that colour, else the first whose colour looks the same in 8 bits per channel;
+    /// <see cref="None"/> when none matches.
     /// </summary>
-    public int Find(Color color) => FindPacked(PaintTexture.Pack(color));
+    public int Find(Color color)
+    {
+        // Exact colours first: two entries may differ by less than one 8-bit step, and each must
+        // still collect the paint of its own colour.
+        foreach (int id in _live)
+            if (_entryColors[id] == color) return id;
+        return FindPacked(PaintTexture.Pack(color));
+    }
+
+    /// <summary>The counted picture, when the counter belongs to one.</summary>
+    public PaintableSurface? Surface { get; internal set; }
+
+    /// <summary>Pixels currently owned by <paramref name="entry"/>; 0 when it is not counted here.</summary>
+    public int GetCount(ColorEntry? entry) => entry == null ? 0 : GetCount(entry.GetId(this));
 
     /// <summary>The owner of pixel (x, y) (y = 0 the bottom row): an entry id or <see cref="None"/>.</summary>
     public int GetOwner(int x, int y)
