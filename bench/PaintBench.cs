@@ -32,7 +32,7 @@ public static class PaintBench
         }
 
         // Several rounds, reporting the median, so one hiccup of a shared machine does not decide.
-        const int Rounds = 5;
+        const int Rounds = 7;
         var incremental = new double[Rounds];
         var fullScan = new double[Rounds];
         long allocated = 0;

@@ -2,7 +2,6 @@ using System.Numerics;
 using System.Runtime.CompilerServices;
 using System.Runtime.InteropServices;
 using System.Runtime.Intrinsics;
-using System.Runtime.Intrinsics.X86;
 
 namespace Chromavore.Engine;
 
@@ -14,26 +13,6 @@ namespace Chromavore.Engine;
 /// </summary>
 internal static class PaintRun
 {
-    /// <summary>
-    /// Asks for the rows a hit will touch to be brought into the cache at once. Rows lie a whole
-    /// picture width apart, which the hardware cannot guess, and waiting for them one by one costs
-    /// more than the painting. Only a hint: it changes nothing.
-    /// </summary>
-    public static unsafe void PrefetchRows(uint[] pixels, ushort[]? owners, int width, int y0, int y1, float left, float right)
-    {
-        if (!Sse.IsSupported || !(right >= left)) return;
-        int x0 = (int)Math.Clamp(left, 0f, width - 1), x1 = (int)Math.Clamp(right, 0f, width - 1);
-        for (int y = y0; y <= y1; y++)
-        {
-            int i = y * width;
-            Sse.Prefetch0(Unsafe.AsPointer(ref pixels[i + x0]));
-            Sse.Prefetch0(Unsafe.AsPointer(ref pixels[i + x1]));
-            if (owners == null) continue;
-            Sse.Prefetch0(Unsafe.AsPointer(ref owners[i + x0]));
-            Sse.Prefetch0(Unsafe.AsPointer(ref owners[i + x1]));
-        }
-    }
-
     /// <summary>Sets every pixel of the run to rgba; returns how many changed and the first and last changed index (-1 when none).</summary>
     public static int Fill(Span<uint> run, uint rgba, out int first, out int last)
     {

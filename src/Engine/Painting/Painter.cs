@@ -108,9 +108,7 @@ public sealed class Painter
         int y1 = Math.Min(height - 1, (int)MathF.Floor(MathF.Max(ay, by) + ry - 0.5f) + 1);
         if (y0 > y1) return 0;
 
-        float r2 = rx * rx;
-        float asy = ay * k, bsy = by * k;
-        var slab = new Slab(bx - ax, bsy - asy, rx);
+        var rows = new CapsuleRows(ax, ay, bx, by, rx, ry, width, skipStart);
 
         uint[] pixels = Texture.RawPixels;
         // Counts of None and of removed ids drift as pixels leave them; nothing reads those, and an
@@ -120,32 +118,29 @@ public sealed class Painter
         int changed = 0, gained = 0;
         int minX = int.MaxValue, maxX = int.MinValue, minY = int.MaxValue, maxY = int.MinValue;
 
-        PaintRun.PrefetchRows(pixels, owners, width, y0, y1, MathF.Min(ax, bx) - rx, MathF.Max(ax, bx) + rx);
-        for (int y = y0; y <= y1; y++)
+        Span<int> runs = stackalloc int[4 * CapsuleRows.Batch];
+        var x0s = runs[..CapsuleRows.Batch];
+        var x1s = runs.Slice(CapsuleRows.Batch, CapsuleRows.Batch);
+        var s0s = runs.Slice(2 * CapsuleRows.Batch, CapsuleRows.Batch);
+        var s1s = runs.Slice(3 * CapsuleRows.Batch, CapsuleRows.Batch);
+        for (int batch = y0; batch <= y1; batch += CapsuleRows.Batch)
         {
-            float yc = (y + 0.5f) * k;
-            float startLo = float.PositiveInfinity, startHi = float.NegativeInfinity;
-            AddDisc(ax, yc - asy, r2, ref startLo, ref startHi);
-            float lo = startLo, hi = startHi;
-            AddDisc(bx, yc - bsy, r2, ref lo, ref hi);
-            slab.AddRow(ax, yc - asy, ref lo, ref hi);
-            if (!(hi >= lo)) continue;
-
-            int x0 = Math.Max(0, (int)MathF.Ceiling(lo - 0.5f));
-            int x1 = Math.Min(width - 1, (int)MathF.Floor(hi - 0.5f));
-            if (x0 > x1) continue;
-
-            int skip0 = x1 + 1, skip1 = x1;
-            if (skipStart && startHi >= startLo)
+            rows.Compute(batch, x0s, x1s, s0s, s1s);
+            int last = Math.Min(CapsuleRows.Batch, y1 - batch + 1);
+            for (int i = 0; i < last; i++)
             {
-                skip0 = Math.Max(x0, (int)MathF.Ceiling(startLo - 0.5f));
-                skip1 = Math.Min(x1, (int)MathF.Floor(startHi - 0.5f));
-                if (skip0 > skip1) { skip0 = x1 + 1; skip1 = x1; }
+                int x0 = x0s[i], x1 = x1s[i];
+                if (x0 > x1) continue;
+                int y = batch + i;
+                int skip0 = s0s[i], skip1 = s1s[i];
+                if (skip0 > skip1)
+                {
+                    PaintRow(y, x0, x1);
+                    continue;
+                }
+                if (skip0 > x0) PaintRow(y, x0, skip0 - 1);
+                if (skip1 < x1) PaintRow(y, skip1 + 1, x1);
             }
-            if (skip0 > x0)
-                PaintRow(y, x0, skip0 - 1);
-            if (skip1 < x1)
-                PaintRow(y, Math.Max(x0, skip1 + 1), x1);
         }
 
         if (counts != null) counts[owner] += gained;
@@ -166,80 +161,6 @@ public sealed class Painter
                 maxY = y;
             }
             if (owners != null) gained += PaintRun.Claim(owners.AsSpan(start, n), counts!, owner);
-        }
-    }
-
-    private static void AddDisc(float cx, float dy, float r2, ref float lo, ref float hi)
-    {
-        float h2 = r2 - dy * dy;
-        if (h2 < 0f) return;
-        float h = MathF.Sqrt(h2);
-        if (cx - h < lo) lo = cx - h;
-        if (cx + h > hi) hi = cx + h;
-    }
-
-    // The rectangle swept by the segment (in the scaled space, relative to its start): for a row,
-    // the x range whose projection on the segment lies within its length and whose distance across
-    // it is within the radius. Both bounds are linear in the row's offset, so they are set up once.
-    private readonly struct Slab
-    {
-        private readonly bool _any, _alongFree, _acrossFree;
-        private readonly float _alongSlope, _alongLo, _alongHi, _acrossSlope, _acrossHalf;
-        private readonly float _uy, _ux, _length, _radius;
-
-        public Slab(float dx, float dy, float radius)
-        {
-            float length = MathF.Sqrt(dx * dx + dy * dy);
-            _any = length > 1e-4f;
-            _length = length;
-            _radius = radius;
-            _ux = _any ? dx / length : 0f;
-            _uy = _any ? dy / length : 0f;
-            _alongFree = MathF.Abs(_ux) <= 1e-6f;
-            _acrossFree = MathF.Abs(_uy) <= 1e-6f;
-            if (!_alongFree)
-            {
-                float inv = 1f / _ux;
-                _alongSlope = -_uy * inv;
-                _alongLo = MathF.Min(0f, length * inv);
-                _alongHi = MathF.Max(0f, length * inv);
-            }
-            if (!_acrossFree)
-            {
-                _acrossSlope = _ux / _uy;
-                _acrossHalf = radius / MathF.Abs(_uy);
-            }
-        }
-
-        public void AddRow(float ax, float dy, ref float lo, ref float hi)
-        {
-            if (!_any) return;
-            float a = float.NegativeInfinity, b = float.PositiveInfinity;
-            if (_alongFree)
-            {
-                float along = dy * _uy;
-                if (along < 0f || along > _length) return;
-            }
-            else
-            {
-                float c = dy * _alongSlope;
-                a = c + _alongLo;
-                b = c + _alongHi;
-            }
-            if (_acrossFree)
-            {
-                float across = dy * _ux;
-                if (across < -_radius || across > _radius) return;
-            }
-            else
-            {
-                float c = dy * _acrossSlope;
-                a = MathF.Max(a, c - _acrossHalf);
-                b = MathF.Min(b, c + _acrossHalf);
-            }
-            if (b < a) return;
-            if (ax + a < lo) lo = ax + a;
-            if (ax + b > hi) hi = ax + b;
         }
     }
 }
