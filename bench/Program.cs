@@ -2,35 +2,28 @@ namespace Chromavore.Bench;
 
 public static class Program
 {
-    // Each benchmark returns the one line it prints.
+    // One entry per benchmark: its name on the command line and a run that returns its result line.
     private static readonly (string Name, Func<string> Run)[] Benchmarks =
-    [
+    {
+        ("physics", PhysicsBench.Run),
         ("paint", PaintBench.Run),
-    ];
+    };
 
     public static int Main(string[] args)
     {
-        if (args.Length != 1)
-            return Usage();
-        string name = args[0];
-        if (name == "all")
+        if (args.Length == 1)
         {
-            foreach (var (_, run) in Benchmarks)
+            bool all = args[0] == "all";
+            bool found = false;
+            foreach (var (name, run) in Benchmarks)
+            {
+                if (!all && name != args[0]) continue;
+                found = true;
                 Console.WriteLine(run());
-            return 0;
+            }
+            if (found) return 0;
         }
-        foreach (var (candidate, run) in Benchmarks)
-        {
-            if (candidate != name) continue;
-            Console.WriteLine(run());
-            return 0;
-        }
-        return Usage();
-    }
-
-    private static int Usage()
-    {
-        Console.Error.WriteLine("usage: bench <" + string.Join("|", Benchmarks.Select(b => b.Name)) + "|all>");
+        Console.Error.WriteLine($"usage: bench <name>  (all, {string.Join(", ", Benchmarks.Select(b => b.Name))})");
         return 2;
     }
 }

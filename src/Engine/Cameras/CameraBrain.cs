@@ -3,71 +3,65 @@ using System.Numerics;
 namespace Chromavore.Engine;
 
 /// <summary>
-/// Sits on the main camera and, after the frame's updates, puts it at the live virtual camera's pose
-/// and field of view. When the live camera changes it blends from wherever the camera is to the new
-/// one over <see cref="DefaultBlendTime"/>, easing in and out; the first live camera is cut to.
+/// Sits on the main camera and puts it at the live virtual camera's pose each late update, blending
+/// over <see cref="DefaultBlend"/> seconds (ease in-out) when the live camera changes.
 /// </summary>
 public sealed class CameraBrain : Component
 {
-    private float _blendTime = 2f;
-    private VirtualCamera? _active;
-    private bool _blending;
-    private float _elapsed;
+    private VirtualCamera? _current;
     private Vector3 _fromPosition;
-    private Quaternion _fromRotation;
-    private float _fromFieldOfView;
+    private Quaternion _fromRotation = Quaternion.Identity;
+    private float _fromFov;
+    private float _blendElapsed;
+    private float _blendDuration;
 
-    /// <summary>Seconds a change of live camera takes; 0 cuts. Default 2.</summary>
-    public float DefaultBlendTime
-    {
-        get => _blendTime;
-        set
-        {
-            if (!(value >= 0f)) throw new ArgumentOutOfRangeException(nameof(value), value, "blend time must be 0 or more");
-            _blendTime = value;
-        }
-    }
+    /// <summary>Seconds a change of live camera takes; 0 cuts. Default 1.</summary>
+    public float DefaultBlend { get; set; } = 1f;
 
-    /// <summary>The virtual camera shown (or being blended to); null before any was live.</summary>
-    public VirtualCamera? ActiveVirtualCamera => _active;
+    /// <summary>The virtual camera the brain follows now, or null.</summary>
+    public VirtualCamera? LiveCamera => _current;
 
-    /// <summary>Whether a blend between two virtual cameras is running.</summary>
-    public bool IsBlending => _blending;
+    /// <summary>True while moving from one virtual camera to the next.</summary>
+    public bool IsBlending => _blendElapsed < _blendDuration;
 
-    /// <inheritdoc/>
     protected internal override void LateUpdate()
     {
-        var live = VirtualCamera.FindLive(Scene);
+        var live = Scene.FindSystem<VirtualCameraRegistry>()?.Live;
         if (live == null) return;
         var camera = GetComponent<Camera>();
-        if (live != _active)
+        if (live != _current)
         {
-            _blending = _active != null && _blendTime > 0f;
-            _elapsed = 0f;
-            _fromPosition = Transform.Position;
-            _fromRotation = Transform.Rotation;
-            _fromFieldOfView = camera?.FieldOfView ?? live.FieldOfView;
-            _active = live;
+            if (_current != null && DefaultBlend > 0f)
+            {
+                // Blend from wherever the camera is now, so a change in the middle of a blend stays smooth.
+                _fromPosition = Transform.Position;
+                _fromRotation = Transform.Rotation;
+                _fromFov = camera?.FieldOfView ?? live.FieldOfView;
+                _blendElapsed = 0f;
+                _blendDuration = DefaultBlend;
+            }
+            else
+            {
+                _blendElapsed = _blendDuration = 0f;
+            }
+            _current = live;
         }
-        else if (_blending)
+        else if (IsBlending)
         {
-            _elapsed += Scene.Time.DeltaTime;
+            _blendElapsed += Scene.Time.DeltaTime;
         }
 
-        var position = live.Position;
-        var rotation = live.Rotation;
-        float fieldOfView = live.FieldOfView;
-        if (_blending)
+        live.GetPose(out var pos, out var rot);
+        float fov = live.FieldOfView;
+        if (IsBlending)
         {
-            // Summed frame times fall a hair short of round numbers; a blend that is due ends on time.
-            float t = _elapsed >= _blendTime - 1e-4f ? 1f : Math.Clamp(_elapsed / _blendTime, 0f, 1f);
-            float eased = t * t * (3f - 2f * t);
-            position = Vector3.Lerp(_fromPosition, position, eased);
-            rotation = Quaternion.Slerp(_fromRotation, rotation, eased);
-            fieldOfView = _fromFieldOfView + (fieldOfView - _fromFieldOfView) * eased;
-            if (t >= 1f) _blending = false;
+            float t = _blendElapsed / _blendDuration;
+            t = t * t * (3f - 2f * t);
+            pos = Vector3.Lerp(_fromPosition, pos, t);
+            rot = Quaternion.Slerp(_fromRotation, rot, t);
+            fov = _fromFov + (fov - _fromFov) * t;
         }
-        Transform.SetPositionAndRotation(position, rotation);
-        if (camera != null) camera.FieldOfView = fieldOfView;
+        Transform.SetPositionAndRotation(pos, rot);
+        if (camera != null) camera.FieldOfView = fov;
     }
 }

@@ -1,32 +1,34 @@
 namespace Chromavore.Engine;
 
 /// <summary>The scene's enabled virtual cameras and the rule that picks the live one.</summary>
-internal sealed class VirtualCameraRegistry : SceneSystem
+public sealed class VirtualCameraRegistry : SceneSystem
 {
     private readonly List<VirtualCamera> _enabled = new();
-    private long _enableCount;
+    private long _stamp;
 
-    public void Add(VirtualCamera camera)
-    {
-        camera.EnableOrder = ++_enableCount;
-        if (!_enabled.Contains(camera)) _enabled.Add(camera);
-    }
+    /// <summary>Enabled virtual cameras, in no particular order.</summary>
+    public IReadOnlyList<VirtualCamera> EnabledCameras => _enabled;
 
-    public void Remove(VirtualCamera camera) => _enabled.Remove(camera);
-
-    /// <summary>Among the enabled cameras of the highest priority, the one enabled last; null when none is enabled.</summary>
+    /// <summary>The enabled camera of the highest priority that was enabled last, or null.</summary>
     public VirtualCamera? Live
     {
         get
         {
-            VirtualCamera? live = null;
-            foreach (var camera in _enabled)
+            VirtualCamera? best = null;
+            foreach (var c in _enabled)
             {
-                if (live == null || camera.Priority > live.Priority
-                    || (camera.Priority == live.Priority && camera.EnableOrder > live.EnableOrder))
-                    live = camera;
+                if (best == null || c.Priority > best.Priority || (c.Priority == best.Priority && c.EnableStamp > best.EnableStamp))
+                    best = c;
             }
-            return live;
+            return best;
         }
     }
+
+    internal void Enabled(VirtualCamera camera)
+    {
+        camera.EnableStamp = ++_stamp;
+        if (!_enabled.Contains(camera)) _enabled.Add(camera);
+    }
+
+    internal void Disabled(VirtualCamera camera) => _enabled.Remove(camera);
 }

@@ -1,30 +1,30 @@
 namespace Chromavore.Engine;
 
-/// <summary>
-/// A look shared by every renderer that uses it: a main colour and a main texture. Changing it
-/// changes them all; per-renderer colours go through a <see cref="MaterialPropertyBlock"/>.
-/// </summary>
+/// <summary>A shared surface description: kind, main colour and main texture. Many renderers may share one.</summary>
 public sealed class Material
 {
-    /// <summary>Name of the colour property that overrides <see cref="Color"/> in a property block.</summary>
-    public const string ColorProperty = "_Color";
-
-    /// <summary>A material with a name, a main colour (default white) and no texture.</summary>
-    public Material(string name, Color? color = null)
+    /// <summary>Creates a material of the given kind and colour.</summary>
+    public Material(string name, Color color, MaterialKind kind = MaterialKind.Lit)
     {
         Name = name;
-        Color = color ?? Color.White;
+        Color = color;
+        Kind = kind;
     }
 
-    /// <summary>The material's name.</summary>
-    public string Name { get; set; }
+    /// <summary>Name for diagnostics.</summary>
+    public string Name { get; }
 
-    /// <summary>Main colour, multiplied with the texture; default white.</summary>
+    /// <summary>Main colour; white multiplies nothing.</summary>
     public Color Color { get; set; }
 
-    /// <summary>Main texture: a <see cref="PaintTexture"/>, or a texture id string the host knows; null for none.</summary>
+    /// <summary>Main texture (for example a <see cref="PaintTexture"/>), or null.</summary>
     public object? MainTexture { get; set; }
 
-    /// <inheritdoc/>
+    /// <summary>Shading model.</summary>
+    public MaterialKind Kind { get; set; }
+
+    /// <summary>Drawn after opaque objects with alpha blending; default false.</summary>
+    public bool Transparent { get; set; }
+
     public override string ToString() => Name;
 }

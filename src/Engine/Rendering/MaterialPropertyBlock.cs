@@ -1,66 +1,64 @@
 namespace Chromavore.Engine;
 
-/// <summary>
-/// Named colours that override a renderer's material for that renderer alone. Setting a name that is
-/// already there allocates nothing, so one block can be reused for every update.
-/// </summary>
+/// <summary>Per-renderer colour overrides by property name (for example "_Color"), applied over the shared material.</summary>
 public sealed class MaterialPropertyBlock
 {
-    private readonly Dictionary<string, Color> _colors = new(StringComparer.Ordinal);
-
-    /// <summary>Number of colour properties set.</summary>
-    public int Count => _colors.Count;
-
-    /// <summary>True when no property is set.</summary>
-    public bool IsEmpty => _colors.Count == 0;
+    private readonly List<string> _names = new(4);
+    private readonly List<Color> _colors = new(4);
 
     /// <summary>Grows by one at every change.</summary>
     public int Version { get; private set; }
 
-    /// <summary>The colour properties, for the host to apply.</summary>
-    public IReadOnlyDictionary<string, Color> Colors => _colors;
+    /// <summary>Number of properties set.</summary>
+    public int Count => _names.Count;
 
-    /// <summary>Sets a colour property.</summary>
+    /// <summary>Sets a colour property; setting an existing name allocates nothing.</summary>
     public void SetColor(string name, Color color)
     {
-        ArgumentNullException.ThrowIfNull(name);
-        _colors[name] = color;
+        for (int i = 0; i < _names.Count; i++)
+        {
+            if (_names[i] == name)
+            {
+                _colors[i] = color;
+                Version++;
+                return;
+            }
+        }
+        _names.Add(name);
+        _colors.Add(color);
         Version++;
     }
 
-    /// <summary>The colour of a property, or <see cref="Color.Clear"/> when it is not set.</summary>
-    public Color GetColor(string name) => _colors.TryGetValue(name, out var c) ? c : Color.Clear;
+    /// <summary>Reads a colour property.</summary>
+    public bool TryGetColor(string name, out Color color)
+    {
+        for (int i = 0; i < _names.Count; i++)
+        {
+            if (_names[i] == name)
+            {
+                color = _colors[i];
+                return true;
+            }
+        }
+        color = default;
+        return false;
+    }
 
-    /// <summary>The colour of a property, if set.</summary>
-    public bool TryGetColor(string name, out Color color) => _colors.TryGetValue(name, out color);
-
-    /// <summary>Whether a property is set.</summary>
-    public bool HasColor(string name) => _colors.ContainsKey(name);
+    /// <summary>A colour property, or clear when unset.</summary>
+    public Color GetColor(string name) => TryGetColor(name, out var c) ? c : Color.Clear;
 
     /// <summary>Removes every property.</summary>
     public void Clear()
     {
-        if (_colors.Count == 0) return;
+        _names.Clear();
         _colors.Clear();
         Version++;
     }
 
-    /// <summary>Makes this block hold exactly the properties of <paramref name="other"/> (empty for null).</summary>
-    public void CopyFrom(MaterialPropertyBlock? other)
+    /// <summary>Copies every property of <paramref name="other"/> into this block.</summary>
+    public void CopyFrom(MaterialPropertyBlock other)
     {
-        if (other == this) return;
-        if (other == null || other._colors.Count == 0) { Clear(); return; }
-        if (_colors.Count > 0)
-        {
-            foreach (var key in _colors.Keys)
-            {
-                if (other._colors.ContainsKey(key)) continue;
-                // A name the other block lacks: start over (rare; blocks keep their names).
-                _colors.Clear();
-                break;
-            }
-        }
-        foreach (var (key, value) in other._colors) _colors[key] = value;
-        Version++;
+        Clear();
+        for (int i = 0; i < other._names.Count; i++) SetColor(other._names[i], other._colors[i]);
     }
 }

@@ -1,29 +1,42 @@
 namespace Chromavore.Engine;
 
-/// <summary>Draws a mesh with a shared material on its object; the host reads it each frame.</summary>
+/// <summary>Draws a mesh with a shared material at its object's transform.</summary>
 public sealed class MeshRenderer : Component
 {
-    private readonly MaterialPropertyBlock _block = new();
+    private MaterialPropertyBlock? _block;
 
-    /// <summary>The mesh drawn; null draws nothing.</summary>
+    /// <summary>The mesh to draw.</summary>
     public Mesh? Mesh { get; set; }
 
-    /// <summary>The shared material; null draws in plain white.</summary>
+    /// <summary>The shared material (changing its colour changes every renderer that shares it).</summary>
     public Material? SharedMaterial { get; set; }
 
-    /// <summary>Whether the object casts a shadow; default true.</summary>
+    /// <summary>Whether the object casts a soft round shadow on the ground; default true.</summary>
     public bool CastShadows { get; set; } = true;
 
-    /// <summary>This renderer's own property overrides (empty when none were set).</summary>
-    public MaterialPropertyBlock PropertyBlock => _block;
+    /// <summary>The renderer's own colour overrides, or null.</summary>
+    public MaterialPropertyBlock? PropertyBlock => _block;
 
-    /// <summary>Copies the properties of <paramref name="block"/> into this renderer (null clears them).</summary>
-    public void SetPropertyBlock(MaterialPropertyBlock? block) => _block.CopyFrom(block);
+    /// <summary>Copies the block's properties into this renderer (the block can be reused afterwards).</summary>
+    public void SetPropertyBlock(MaterialPropertyBlock? block)
+    {
+        if (block == null) { _block = null; return; }
+        _block ??= new MaterialPropertyBlock();
+        _block.CopyFrom(block);
+    }
 
-    /// <summary>Copies this renderer's properties into <paramref name="destination"/>.</summary>
-    public void GetPropertyBlock(MaterialPropertyBlock destination) => destination.CopyFrom(_block);
+    /// <summary>Copies this renderer's overrides into <paramref name="block"/>.</summary>
+    public void GetPropertyBlock(MaterialPropertyBlock block)
+    {
+        if (_block == null) block.Clear();
+        else block.CopyFrom(_block);
+    }
 
-    /// <summary>The colour it draws with: the block's main colour if set, else the material's, else white.</summary>
-    public Color ResolveColor() =>
-        _block.TryGetColor(Material.ColorProperty, out var c) ? c : SharedMaterial?.Color ?? Color.White;
+    /// <summary>The colour the host draws: the block's "_Color" if set, else the material colour.</summary>
+    public Color DrawColor =>
+        _block != null && _block.TryGetColor("_Color", out var c) ? c : SharedMaterial?.Color ?? Color.White;
+
+    protected internal override void OnEnable() => Scene.Renderables().Add(this);
+
+    protected internal override void OnDisable() => Scene.Renderables().Remove(this);
 }

@@ -132,11 +132,13 @@ public sealed class ParticleSystem : Component
 
     protected internal override void OnEnable()
     {
+        Scene.Renderables().Add(this);
         if (PlayOnEnable) Play();
     }
 
     protected internal override void OnDisable()
     {
+        Scene.Renderables().Remove(this);
         IsPlaying = false;
         Clear();
     }

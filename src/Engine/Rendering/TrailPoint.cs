@@ -2,5 +2,5 @@ using System.Numerics;
 
 namespace Chromavore.Engine;
 
-/// <summary>One point of a trail: where the object was, and when (scene time in seconds).</summary>
+/// <summary>One recorded point of a trail: world position and the scene time it was recorded.</summary>
 public readonly record struct TrailPoint(Vector3 Position, double Time);

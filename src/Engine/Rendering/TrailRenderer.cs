@@ -2,104 +2,70 @@ using System.Numerics;
 
 namespace Chromavore.Engine;
 
-/// <summary>
-/// Leaves a line behind a moving object: each frame, after the updates, it records the object's world
-/// position; points fade out after <see cref="Time"/> seconds. The host draws the points oldest first.
-/// </summary>
+/// <summary>Leaves a fading line behind its object: world positions recorded each frame, each living <see cref="Time"/> seconds.</summary>
 public sealed class TrailRenderer : Component
 {
-    private TrailPoint[] _points = new TrailPoint[64];
-    private int _first, _count;
-    private float _time = 5f;
-    private float _minVertexDistance = 0.1f;
+    private TrailPoint[] _points = new TrailPoint[128];
+    private int _start;
+    private int _count;
 
-    /// <summary>Seconds a point lives; default 5. Must not be negative.</summary>
-    public float Time
-    {
-        get => _time;
-        set
-        {
-            if (!(value >= 0f)) throw new ArgumentOutOfRangeException(nameof(value), value, "trail time must be 0 or more");
-            _time = value;
-        }
-    }
+    /// <summary>Seconds each point lives; default 0.5.</summary>
+    public float Time { get; set; } = 0.5f;
 
-    /// <summary>Whether new points are recorded; default true. Old points still fade when off.</summary>
+    /// <summary>Whether new points are recorded; default true.</summary>
     public bool Emitting { get; set; } = true;
 
-    /// <summary>Smallest distance in world units between recorded points; default 0.1.</summary>
-    public float MinVertexDistance
-    {
-        get => _minVertexDistance;
-        set
-        {
-            if (!(value >= 0f)) throw new ArgumentOutOfRangeException(nameof(value), value, "distance must be 0 or more");
-            _minVertexDistance = value;
-        }
-    }
+    /// <summary>Line width in world units (pixels for a trail on a canvas); default 0.2.</summary>
+    public float Width { get; set; } = 0.2f;
 
-    /// <summary>Width of the line in world units at its head; default 0.1.</summary>
-    public float StartWidth { get; set; } = 0.1f;
+    /// <summary>Colour at the head; the tail fades to transparent.</summary>
+    public Color Color { get; set; } = Color.White;
 
-    /// <summary>Width of the line in world units at its tail; default 0.1.</summary>
-    public float EndWidth { get; set; } = 0.1f;
-
-    /// <summary>Colour at the head; default white.</summary>
-    public Color StartColor { get; set; } = Color.White;
-
-    /// <summary>Colour at the tail; default white with alpha 0.</summary>
-    public Color EndColor { get; set; } = Color.White.WithAlpha(0f);
+    /// <summary>Smallest move in world units that records a new point; default 0.02.</summary>
+    public float MinVertexDistance { get; set; } = 0.02f;
 
     /// <summary>Number of live points.</summary>
-    public int PositionCount => _count;
+    public int PointCount => _count;
 
-    /// <summary>Point <paramref name="index"/>, oldest first.</summary>
+    /// <summary>Live point by index, oldest first.</summary>
     public TrailPoint GetPoint(int index)
     {
         if ((uint)index >= (uint)_count) throw new ArgumentOutOfRangeException(nameof(index));
-        return _points[(_first + index) % _points.Length];
+        return _points[(_start + index) % _points.Length];
     }
 
-    /// <summary>Position of point <paramref name="index"/>, oldest first.</summary>
-    public Vector3 GetPosition(int index) => GetPoint(index).Position;
-
-    /// <summary>Removes every point at once.</summary>
+    /// <summary>Removes every point.</summary>
     public void Clear()
     {
-        _first = 0;
+        _start = 0;
         _count = 0;
     }
 
-    /// <inheritdoc/>
-    protected internal override void OnDisable() => Clear();
+    protected internal override void OnEnable() => Scene.Renderables().Add(this);
 
-    /// <inheritdoc/>
-    protected internal override void LateUpdate() => Record(Scene.Time.Time);
+    protected internal override void OnDisable() => Scene.Renderables().Remove(this);
 
-    internal void Record(double now)
+    protected internal override void LateUpdate()
     {
-        while (_count > 0 && now - _points[_first].Time >= _time)
+        double now = Scene.Time.Time;
+        while (_count > 0 && now - _points[_start].Time > Time)
         {
-            _first = (_first + 1) % _points.Length;
+            _start = (_start + 1) % _points.Length;
             _count--;
         }
-        if (!Emitting || _time <= 0f) return;
-        var position = Transform.Position;
-        if (_count > 0)
-        {
-            var last = _points[(_first + _count - 1) % _points.Length].Position;
-            if (Vector3.DistanceSquared(last, position) < _minVertexDistance * _minVertexDistance) return;
-        }
+        if (!Emitting) return;
+        var pos = Transform.Position;
+        if (_count > 0 && Vector3.Distance(GetPoint(_count - 1).Position, pos) < MinVertexDistance) return;
         if (_count == _points.Length) Grow();
-        _points[(_first + _count) % _points.Length] = new TrailPoint(position, now);
+        _points[(_start + _count) % _points.Length] = new TrailPoint(pos, now);
         _count++;
     }
 
     private void Grow()
     {
         var bigger = new TrailPoint[_points.Length * 2];
-        for (int i = 0; i < _count; i++) bigger[i] = _points[(_first + i) % _points.Length];
+        for (int i = 0; i < _count; i++) bigger[i] = _points[(_start + i) % _points.Length];
         _points = bigger;
-        _first = 0;
+        _start = 0;
     }
 }

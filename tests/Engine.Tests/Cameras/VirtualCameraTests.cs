@@ -5,114 +5,82 @@ namespace Chromavore.Engine.Tests.Cameras;
 
 public class VirtualCameraTests
 {
-    private readonly Engine.Scene _scene = new();
-
-    private VirtualCamera Virtual(string name, Vector3 position, int priority = 10, bool enabled = true)
+    private static VirtualCamera Vcam(Engine.Scene scene, string name, Vector3 position, int priority = 10)
     {
-        var go = new GameObject(_scene, name);
+        var go = new GameObject(scene, name);
         go.Transform.Position = position;
-        var camera = new VirtualCamera { Priority = priority, Enabled = enabled };
-        return go.AddComponent(camera);
-    }
-
-    private CameraBrain Brain(float blendTime)
-    {
-        var go = new GameObject(_scene, "Main Camera");
-        go.AddComponent<Camera>();
-        return go.AddComponent(new CameraBrain { DefaultBlendTime = blendTime });
+        var v = go.AddComponent<VirtualCamera>();
+        v.Priority = priority;
+        return v;
     }
 
     [Fact]
-    public void Live_IsTheHighestPriority_ThenTheOneEnabledLast()
+    public void Live_IsTheLastEnabledAmongTheHighestPriority()
     {
-        var lobby = Virtual("lobby", Vector3.Zero);
-        var player = Virtual("player", Vector3.Zero, enabled: false);
-        var paint = Virtual("paint", Vector3.Zero);
-        Assert.Same(paint, VirtualCamera.FindLive(_scene));
+        var scene = new Engine.Scene();
+        var registry = scene.GetSystem<VirtualCameraRegistry>();
+        var a = Vcam(scene, "a", Vector3.Zero);
+        var b = Vcam(scene, "b", Vector3.One);
+        var low = Vcam(scene, "low", Vector3.One, priority: 1);
+        Assert.Same(b, registry.Live);
 
-        player.Enabled = true;
-        Assert.Same(player, VirtualCamera.FindLive(_scene));
+        a.Enabled = false;
+        a.Enabled = true;
+        Assert.Same(a, registry.Live);
 
-        // Enabling again what is enabled changes nothing; re-enabling after a disable does.
-        lobby.Enabled = true;
-        Assert.Same(player, VirtualCamera.FindLive(_scene));
-        lobby.Enabled = false;
-        lobby.Enabled = true;
-        Assert.Same(lobby, VirtualCamera.FindLive(_scene));
-
-        // Disabling the live camera falls back to the most recently enabled of the rest.
-        lobby.Enabled = false;
-        Assert.Same(player, VirtualCamera.FindLive(_scene));
-
-        paint.Priority = 11;
-        Assert.Same(paint, VirtualCamera.FindLive(_scene));
-        paint.GameObject.SetActive(false);
-        Assert.Same(player, VirtualCamera.FindLive(_scene));
+        // Keeping b enabled does not make it live again; only a fresh enable does.
+        b.Enabled = true;
+        Assert.Same(a, registry.Live);
+        a.Enabled = false;
+        Assert.Same(b, registry.Live);
+        b.Enabled = false;
+        Assert.Same(low, registry.Live);
     }
 
     [Fact]
-    public void Brain_CutsToTheFirstCamera_ThenBlendsEasedOverTheBlendTime()
+    public void Follow_PositionIsTargetPlusOffset_WrittenAtAnyTime()
     {
-        var brain = Brain(2f);
-        var from = Virtual("from", new Vector3(0, 10, 0));
-        _scene.Frame(1f / 60);
-        Assert.Equal(new Vector3(0, 10, 0), brain.Transform.Position);
-        Assert.False(brain.IsBlending);
+        var scene = new Engine.Scene();
+        var target = new GameObject(scene, "target");
+        target.Transform.Position = new Vector3(5, 0, 5);
+        var v = Vcam(scene, "follow", Vector3.Zero);
+        v.Follow = target.Transform;
+        v.LookAt = target.Transform;
+        v.Transposer.FollowOffset = new Vector3(0, 10, -10);
+        v.GetPose(out var pos, out var rot);
+        Assert.Equal(new Vector3(5, 10, -5), pos);
+        Assert.True(Vector3.Distance(Vector3.Normalize(new Vector3(0, -1, 1)), Vector3.Transform(Vector3.UnitZ, rot)) < 1e-4f);
 
-        var to = Virtual("to", new Vector3(20, 10, 0));
-        to.FieldOfView = 40f;
-        _scene.Frame(1f / 60); // the change shows here; the blend starts from the old pose
+        v.Transposer.FollowOffset = new Vector3(0, 20, -20);
+        v.GetPose(out pos, out _);
+        Assert.Equal(new Vector3(5, 20, -15), pos);
+    }
+
+    [Fact]
+    public void Brain_CutsToTheFirstCamera_ThenBlendsEaseInOutOnChange()
+    {
+        var scene = new Engine.Scene();
+        var a = Vcam(scene, "a", new Vector3(0, 0, 0));
+        var main = new GameObject(scene, "main");
+        main.AddComponent<Camera>();
+        var brain = main.AddComponent<CameraBrain>();
+        brain.DefaultBlend = 1f;
+        scene.Frame(0.1f);
+        Assert.Equal(Vector3.Zero, main.Transform.Position);
+
+        var b = Vcam(scene, "b", new Vector3(10, 0, 0));
+        scene.Frame(0.1f); // the change is seen: blend starts at a's pose
         Assert.True(brain.IsBlending);
-        Assert.Equal(0f, brain.Transform.Position.X, 3);
-
-        var xs = new List<float>();
-        float midFieldOfView = 0f;
-        for (int i = 0; i < 120; i++)
-        {
-            _scene.Frame(1f / 60);
-            xs.Add(brain.Transform.Position.X);
-            if (i == 59) midFieldOfView = brain.GetComponent<Camera>()!.FieldOfView;
-        }
-        Assert.Equal(10f, xs[59], 2); // 1 s of 2: the midpoint
-        Assert.Equal(50f, midFieldOfView, 1);
-        Assert.True(xs[14] < 20f * 0.125f); // eased in: slower than linear at first
-        Assert.Equal(20f, xs[119], 3);
+        Assert.Equal(0f, main.Transform.Position.X, 3);
+        scene.Frame(0.1f);
+        // Ease in-out: a tenth of the time covers far less than a tenth of the way.
+        Assert.InRange(main.Transform.Position.X, 0.01f, 0.5f);
+        for (int i = 0; i < 4; i++) scene.Frame(0.1f);
+        // Half-way in time is half-way in place for a symmetric ease in-out.
+        Assert.Equal(5f, main.Transform.Position.X, 2);
+        for (int i = 0; i < 6; i++) scene.Frame(0.1f);
         Assert.False(brain.IsBlending);
-        Assert.Same(to, brain.ActiveVirtualCamera);
-        Assert.Equal(40f, brain.GetComponent<Camera>()!.FieldOfView, 3);
-    }
-
-    [Fact]
-    public void Follow_PlacesTheCameraAtTargetPlusOffset_WhichMayChangeAnyTime()
-    {
-        var brain = Brain(0f);
-        var hole = new GameObject(_scene, "hole").Transform;
-        hole.Position = new Vector3(3, 0, 4);
-        var player = Virtual("player", Vector3.Zero);
-        player.Follow = hole;
-        player.LookAt = hole;
-        player.FollowOffset = new Vector3(0, 8, -6);
-
-        _scene.Frame(1f / 60);
-        Assert.Equal(new Vector3(3, 8, -2), brain.Transform.Position);
-        var forward = brain.Transform.Forward;
-        Assert.True(Vector3.Distance(Vector3.Normalize(new Vector3(0, -8, 6)), forward) < 1e-4f);
-
-        hole.Position = new Vector3(5, 0, 5);
-        player.FollowOffset *= 1.1f;
-        Assert.True(Vector3.Distance(new Vector3(0, 8.8f, -6.6f), player.FollowOffset) < 1e-5f);
-        _scene.Frame(1f / 60);
-        Assert.True(Vector3.Distance(new Vector3(5, 8.8f, -1.6f), brain.Transform.Position) < 1e-4f);
-    }
-
-    [Fact]
-    public void WithoutTargets_TheCameraTakesTheVirtualCamerasOwnPose()
-    {
-        var brain = Brain(2f);
-        var fixedCamera = Virtual("fixed", new Vector3(1, 2, 3));
-        fixedCamera.Transform.EulerAngles = new Vector3(90, 0, 0);
-        _scene.Frame(1f / 60);
-        Assert.Equal(new Vector3(1, 2, 3), brain.Transform.Position);
-        Assert.True(Vector3.Distance(-Vector3.UnitY, brain.Transform.Forward) < 1e-4f);
+        Assert.Equal(10f, main.Transform.Position.X, 3);
+        Assert.Same(b, brain.LiveCamera);
     }
 }

@@ -4,71 +4,69 @@ using Chromavore.Engine;
 namespace Chromavore.Engine.Tests.Rendering;
 
 [Collection("Platform")]
-public sealed class CameraTests : IDisposable
+public class CameraTests
 {
-    private readonly Engine.Scene _scene = new();
-
-    public CameraTests() => Platform.Reset(null);
-
-    public void Dispose() => Platform.Reset(null);
-
-    private Camera AddCamera(Vector3 position, Vector3 euler, string name = "Camera")
+    private static Camera MakeCamera(Engine.Scene scene, Vector3 position, Vector3 lookAt)
     {
-        var go = new GameObject(_scene, name);
+        var go = new GameObject(scene, "camera");
         go.Transform.Position = position;
-        go.Transform.EulerAngles = euler;
+        go.Transform.LookAt(lookAt);
         return go.AddComponent<Camera>();
     }
 
     [Fact]
-    public void CameraLookingAlongZ_SeesPlusXOnTheRightAndPlusYAtTheTop()
+    public void WorldToScreen_PutsRightOfCameraOnTheRightAndUpAtTheTop()
     {
-        var camera = AddCamera(Vector3.Zero, Vector3.Zero);
-        var centre = camera.WorldToScreenPoint(new Vector3(0, 0, 5));
-        Assert.Equal(540f, centre.X, 2);
-        Assert.Equal(960f, centre.Y, 2);
-        Assert.Equal(5f, centre.Z, 4);
-        Assert.True(camera.WorldToScreenPoint(new Vector3(1, 0, 5)).X > 540f);
-        Assert.True(camera.WorldToScreenPoint(new Vector3(0, 1, 5)).Y > 960f);
-        Assert.True(camera.WorldToScreenPoint(new Vector3(0, 0, -5)).Z < 0f);
+        Screen.SetSize(1080, 1920);
+        try
+        {
+            var scene = new Engine.Scene();
+            var cam = MakeCamera(scene, Vector3.Zero, Vector3.UnitZ);
+            var centre = cam.WorldToScreenPoint(new Vector3(0, 0, 10));
+            Assert.Equal(540f, centre.X, 2);
+            Assert.Equal(960f, centre.Y, 2);
+            Assert.Equal(10f, centre.Z, 3);
+            Assert.True(cam.WorldToScreenPoint(new Vector3(1, 0, 10)).X > 540f);
+            Assert.True(cam.WorldToScreenPoint(new Vector3(0, 1, 10)).Y > 960f);
+        }
+        finally { Screen.Reset(); }
     }
 
     [Theory]
-    [InlineData(1080, 1920, 60f)]
-    [InlineData(540, 960, 40f)]
-    [InlineData(1920, 1080, 75f)]
-    public void ScreenPoints_AgreeWithTheHostsMatrices_AndRoundTrip(int width, int height, float fov)
+    [InlineData(100f, 200f, 7f)]
+    [InlineData(1000f, 1800f, 25f)]
+    [InlineData(540f, 960f, 3f)]
+    public void ScreenToWorld_InvertsWorldToScreen(float x, float y, float depth)
     {
-        Screen.SetSize(width, height);
-        var camera = AddCamera(new Vector3(1, 12, -7), new Vector3(55, 20, 0));
-        camera.FieldOfView = fov;
-        var world = new Vector3(2.5f, 0.5f, 3f);
-
-        var screen = camera.WorldToScreenPoint(world);
-        var clip = Vector4.Transform(new Vector4(world, 1f), camera.ViewMatrix * camera.ProjectionMatrix);
-        Assert.Equal((clip.X / clip.W + 1f) / 2f * width, screen.X, 1);
-        Assert.Equal((clip.Y / clip.W + 1f) / 2f * height, screen.Y, 1);
-        Assert.Equal(clip.W, screen.Z, 3);
-
-        var back = camera.ScreenToWorldPoint(screen);
-        Assert.True(Vector3.Distance(world, back) < 1e-3f);
-
-        var ray = camera.ScreenPointToRay(new Vector2(screen.X, screen.Y));
-        var toWorld = world - ray.Origin;
-        Assert.True(Vector3.Cross(ray.Direction, toWorld).Length() < 1e-3f * toWorld.Length());
-        Assert.Equal(camera.NearClipPlane, camera.WorldToScreenPoint(ray.Origin).Z, 3);
+        var scene = new Engine.Scene();
+        var cam = MakeCamera(scene, new Vector3(3, 12, -9), new Vector3(0, 0, 2));
+        var world = cam.ScreenToWorldPoint(new Vector3(x, y, depth));
+        var back = cam.WorldToScreenPoint(world);
+        Assert.Equal(x, back.X, 1);
+        Assert.Equal(y, back.Y, 1);
+        Assert.Equal(depth, back.Z, 2);
     }
 
     [Fact]
-    public void MainCamera_IsTheFirstEnabledMainCamera()
+    public void ScreenPointToRay_PassesThroughTheWorldPointUnderThePixel()
     {
-        Assert.Null(_scene.MainCamera);
-        var first = AddCamera(Vector3.Zero, Vector3.Zero, "first");
-        var second = AddCamera(Vector3.Zero, Vector3.Zero, "second");
-        Assert.Same(first, _scene.MainCamera);
-        first.Enabled = false;
-        Assert.Same(second, _scene.MainCamera);
-        second.IsMain = false;
-        Assert.Null(_scene.MainCamera);
+        var scene = new Engine.Scene();
+        var cam = MakeCamera(scene, new Vector3(0, 10, -10), Vector3.Zero);
+        var target = new Vector3(2, 0, 1);
+        var px = cam.WorldToScreenPoint(target);
+        var ray = cam.ScreenPointToRay(new Vector2(px.X, px.Y));
+        float t = -ray.Origin.Y / ray.Direction.Y;
+        Assert.True(Vector3.Distance(target, ray.GetPoint(t)) < 1e-3f);
+    }
+
+    [Fact]
+    public void MainCamera_IsTheEnabledMainCamera()
+    {
+        var scene = new Engine.Scene();
+        Assert.Null(scene.MainCamera);
+        var cam = MakeCamera(scene, Vector3.Zero, Vector3.UnitZ);
+        Assert.Same(cam, scene.MainCamera);
+        cam.GameObject.SetActive(false);
+        Assert.Null(scene.MainCamera);
     }
 }

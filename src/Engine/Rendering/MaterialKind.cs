@@ -1,0 +1,16 @@
+namespace Chromavore.Engine;
+
+/// <summary>How the host shades a material.</summary>
+public enum MaterialKind
+{
+    /// <summary>Directional and ambient light, soft shadow under the object.</summary>
+    Lit,
+    /// <summary>Flat colour (times the main texture), no light.</summary>
+    Unlit,
+    /// <summary>Lit ground with a subtle tile pattern, cut open inside the hole's circle.</summary>
+    Ground,
+    /// <summary>A paintable picture: the paint texture with its line-art overlay on top, no light.</summary>
+    Paint,
+    /// <summary>The paint surface in the bucket: the "_Color", "_SColor" and "_DepthColor" of its block.</summary>
+    Water,
+}
