@@ -31,7 +31,8 @@ public static class PaintBench
             Thread.Sleep(150);
         }
 
-        // Several rounds, reporting the median, so one hiccup of a shared machine does not decide.
+        // Several rounds, each path reported by its fastest round: on a shared machine the slower
+        // rounds measure the neighbours, and taking the best of both keeps the comparison even.
         const int Rounds = 7;
         var incremental = new double[Rounds];
         var fullScan = new double[Rounds];
@@ -46,16 +47,10 @@ public static class PaintBench
                 return $"paint: FAILED counts differ: incremental {incrementalCounts}, full-scan {fullCounts}";
         }
 
-        double perStrokeIncremental = Median(incremental) / Strokes;
-        double perStrokeFull = Median(fullScan) / Strokes;
+        double perStrokeIncremental = incremental.Min() / Strokes;
+        double perStrokeFull = fullScan.Min() / Strokes;
         return $"paint: incremental {perStrokeIncremental:0.0} µs/stroke, full-scan {perStrokeFull:0.0} µs/stroke, " +
                $"ratio {perStrokeFull / perStrokeIncremental:0.0}, {allocated / Strokes} bytes/stroke";
-    }
-
-    private static double Median(double[] values)
-    {
-        Array.Sort(values);
-        return values[values.Length / 2];
     }
 
     // Timed microseconds for the strokes; the painter counts as it paints.
