@@ -6,7 +6,9 @@ namespace Chromavore.Bench;
 
 /// <summary>
 /// 1,000 strokes on a 1024×1024 picture with two colour entries: the painter's incremental counter
-/// against painting plus a full recount of the picture after every stroke.
+/// against painting plus a full recount of the picture after every stroke. A stroke is a finger drag
+/// of eight joined hits of a 14-pixel brush, 12 pixels apart, starting somewhere new each time; the
+/// strokes alternate between the two colours. The recount matches every pixel against the entries.
 /// </summary>
 public static class PaintBench
 {
