@@ -1,0 +1,143 @@
+using Chromavore.Engine;
+namespace Chromavore.Desktop;
+
+/// <summary>
+/// Makes the effects as mono PCM in -1..1: soft tones and noise with short attacks and releases,
+/// so nothing clicks and nothing clips.
+/// </summary>
+public static class SoundSynth
+{
+    public const int SampleRate = 44100;
+
+    public static float[] Make(SoundId effect) => effect switch
+    {
+        SoundId.Swallow => Swallow(),
+        SoundId.Coins => Coins(),
+        SoundId.Upgrade => Arpeggio([523.25f, 659.25f, 783.99f, 1046.5f], 0.07f, 0.22f, 0.35f),
+        SoundId.BucketFull => BucketFull(),
+        SoundId.PaintStroke => PaintStroke(),
+        SoundId.Sell => Sell(),
+        SoundId.Win => Win(),
+        SoundId.Click => Finish(Tone(new float[Samples(0.05f)], 0f, 0.05f, 1400f, 900f, 0.3f, Wave.Sine, decay: 60f)),
+        _ => throw new ArgumentOutOfRangeException(nameof(effect), effect, "no such effect"),
+    };
+
+    private enum Wave { Sine, Triangle, SoftSquare }
+
+    private static int Samples(float seconds) => (int)(seconds * SampleRate);
+
+    /// <summary>A gulp: a round tone that drops in pitch.</summary>
+    private static float[] Swallow()
+    {
+        var s = new float[Samples(0.16f)];
+        Tone(s, 0f, 0.16f, 520f, 170f, 0.5f, Wave.Sine, decay: 14f);
+        Tone(s, 0f, 0.1f, 1040f, 340f, 0.12f, Wave.Sine, decay: 30f);
+        return Finish(s);
+    }
+
+    /// <summary>Two bright pings, a coin landing on a coin.</summary>
+    private static float[] Coins()
+    {
+        var s = new float[Samples(0.32f)];
+        Tone(s, 0f, 0.12f, 1975.5f, 1975.5f, 0.28f, Wave.Triangle, decay: 22f);
+        Tone(s, 0.07f, 0.25f, 2637f, 2637f, 0.3f, Wave.Triangle, decay: 14f);
+        return Finish(s);
+    }
+
+    private static float[] BucketFull()
+    {
+        var s = new float[Samples(0.42f)];
+        Tone(s, 0f, 0.2f, 392f, 392f, 0.35f, Wave.SoftSquare, decay: 8f);
+        Tone(s, 0.16f, 0.26f, 261.6f, 261.6f, 0.4f, Wave.SoftSquare, decay: 7f);
+        return Finish(s);
+    }
+
+    /// <summary>A brush swish: noise smoothed into a soft band, swelling and fading.</summary>
+    private static float[] PaintStroke()
+    {
+        var s = new float[Samples(0.22f)];
+        var random = new Random(7);
+        float low = 0f, lower = 0f;
+        for (int i = 0; i < s.Length; i++)
+        {
+            float t = i / (float)s.Length;
+            float noise = (float)(random.NextDouble() * 2.0 - 1.0);
+            low += (noise - low) * 0.25f;
+            lower += (low - lower) * 0.08f;
+            s[i] = (low - lower) * MathF.Sin(MathF.PI * t) * 1.4f;
+        }
+        return Finish(s);
+    }
+
+    /// <summary>A bell chord over a short rattle, the till.</summary>
+    private static float[] Sell()
+    {
+        var s = new float[Samples(0.55f)];
+        var random = new Random(11);
+        for (int i = 0; i < Samples(0.06f); i++)
+            s[i] += (float)(random.NextDouble() * 2.0 - 1.0) * 0.18f * (1f - i / (float)Samples(0.06f));
+        Tone(s, 0.04f, 0.5f, 1318.5f, 1318.5f, 0.22f, Wave.Sine, decay: 7f);
+        Tone(s, 0.04f, 0.5f, 1661.2f, 1661.2f, 0.18f, Wave.Sine, decay: 7f);
+        Tone(s, 0.04f, 0.5f, 1975.5f, 1975.5f, 0.16f, Wave.Sine, decay: 7f);
+        return Finish(s);
+    }
+
+    private static float[] Win()
+    {
+        var s = Arpeggio([523.25f, 659.25f, 783.99f], 0.11f, 0.2f, 0.3f, 1.1f);
+        foreach (float f in (float[])[523.25f, 659.25f, 783.99f, 1046.5f])
+            Tone(s, 0.36f, 0.7f, f, f, 0.16f, Wave.Triangle, decay: 3.5f);
+        return Finish(s);
+    }
+
+    private static float[] Arpeggio(float[] notes, float step, float noteLength, float gain, float total = 0f)
+    {
+        float length = MathF.Max(total, step * (notes.Length - 1) + noteLength);
+        var s = new float[Samples(length)];
+        for (int i = 0; i < notes.Length; i++)
+            Tone(s, i * step, noteLength, notes[i], notes[i], gain, Wave.Triangle, decay: 9f);
+        return total > 0f ? s : Finish(s);
+    }
+
+    /// <summary>Adds a tone gliding from one pitch to another with a 4 ms attack and an exponential decay.</summary>
+    private static float[] Tone(float[] s, float start, float length, float fromHz, float toHz, float gain, Wave wave,
+        float decay)
+    {
+        int first = Samples(start), count = Math.Min(Samples(length), s.Length - first);
+        float phase = 0f;
+        for (int i = 0; i < count; i++)
+        {
+            float t = i / (float)SampleRate;
+            float u = i / (float)count;
+            float hz = fromHz + (toHz - fromHz) * u;
+            phase += hz / SampleRate;
+            phase -= MathF.Floor(phase);
+            float x = wave switch
+            {
+                Wave.Triangle => 1f - 4f * MathF.Abs(phase - 0.5f),
+                Wave.SoftSquare => MathF.Tanh(3f * MathF.Sin(MathF.Tau * phase)) * 0.8f,
+                _ => MathF.Sin(MathF.Tau * phase),
+            };
+            float envelope = MathF.Min(1f, t / 0.004f) * MathF.Exp(-decay * t) * MathF.Min(1f, (count - i) / (SampleRate * 0.01f));
+            s[first + i] += x * gain * envelope;
+        }
+        return s;
+    }
+
+    /// <summary>Fades the last 10 ms out and keeps the peak at or below 0.9.</summary>
+    private static float[] Finish(float[] s)
+    {
+        int fade = Math.Min(s.Length, Samples(0.01f));
+        for (int i = 0; i < fade; i++)
+            s[s.Length - 1 - i] *= i / (float)fade;
+        float peak = 0f;
+        foreach (float x in s)
+            peak = MathF.Max(peak, MathF.Abs(x));
+        if (peak > 0.9f)
+        {
+            for (int i = 0; i < s.Length; i++)
+                s[i] *= 0.9f / peak;
+        }
+        return s;
+    }
+}

@@ -1,0 +1,48 @@
+namespace Chromavore.Desktop;
+
+/// <summary>What the command line asked for; the parser fills it, the host reads it.</summary>
+public sealed record Options
+{
+    public const int DefaultWidth = 540;
+    public const int DefaultHeight = 960;
+
+    /// <summary>Folder of the store, the log and the analytics file.</summary>
+    public string DataDir { get; init; } = DefaultDataDir();
+
+    /// <summary>No window: fixed 1/60 s frames as fast as the machine runs.</summary>
+    public bool Headless { get; init; }
+
+    /// <summary>Levels for the built-in player to play, or null for a person at the controls.</summary>
+    public int? Autoplay { get; init; }
+
+    /// <summary>Quit after this many frames, or null to run until asked to quit.</summary>
+    public int? Frames { get; init; }
+
+    /// <summary>PNG file that receives the last drawn frame, or null.</summary>
+    public string? Screenshot { get; init; }
+
+    /// <summary>Seed of the game's random numbers, or null for a time-based seed.</summary>
+    public int? Seed { get; init; }
+
+    /// <summary>Developer console available.</summary>
+    public bool Dev { get; init; }
+
+    /// <summary>Multisampled 3D edges.</summary>
+    public bool Msaa { get; init; }
+
+    /// <summary>Window width in pixels.</summary>
+    public int Width { get; init; } = DefaultWidth;
+
+    /// <summary>Window height in pixels.</summary>
+    public int Height { get; init; } = DefaultHeight;
+
+    /// <summary>Print the usage and exit.</summary>
+    public bool Help { get; init; }
+
+    /// <summary>Number of resources for the render benchmark, or null for a normal run.</summary>
+    public int? BenchRender { get; init; }
+
+    public static string DefaultDataDir() =>
+        Path.Combine(Environment.GetFolderPath(Environment.SpecialFolder.LocalApplicationData,
+            Environment.SpecialFolderOption.DoNotVerify), "chromavore");
+}

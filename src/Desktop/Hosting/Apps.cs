@@ -1,0 +1,8 @@
+namespace Chromavore.Desktop;
+
+/// <summary>Picks the app a command line asks for.</summary>
+public static class Apps
+{
+    public static IHostedApp Create(Options options) =>
+        options.BenchRender is int count ? new RenderBench(count) : new DemoApp();
+}

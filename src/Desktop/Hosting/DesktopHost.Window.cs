@@ -1,0 +1,115 @@
+using Raylib_cs;
+
+namespace Chromavore.Desktop;
+
+public sealed partial class DesktopHost
+{
+    private int RunWindow()
+    {
+        // The sprites are painted on the CPU while the window and the GL context come up.
+        var sheet = Task.Run(SpriteSheet.Paint);
+        // Raylib logs to standard output, which carries the program's own result lines.
+        Raylib.SetTraceLogLevel(options.Dev ? TraceLogLevel.Warning : TraceLogLevel.Error);
+        // Multisampling costs a software renderer a quarter of its frame; the soft palette hides most edges without it.
+        Raylib.SetConfigFlags(options.Msaa ? ConfigFlags.ResizableWindow | ConfigFlags.Msaa4xHint : ConfigFlags.ResizableWindow);
+        Raylib.InitWindow(options.Width, options.Height, "Chromavore");
+        if (!Raylib.IsWindowReady())
+        {
+            Console.Error.WriteLine("chromavore: cannot open a window (no display?); --headless runs without one");
+            return 1;
+        }
+
+        int exitCode;
+        using (var signals = new QuitSignals())
+        using (var graphics = Graphics.Load(sheet))
+        using (var sounds = SoundBank.Open())
+        {
+            // Esc belongs to the game (it closes the developer console), not to raylib's quit.
+            Raylib.SetExitKey(KeyboardKey.Null);
+            Raylib.SetWindowMinSize(160, 240);
+            app.Start(new HostContext(options, graphics, sounds));
+            exitCode = WindowLoop(signals);
+        }
+        Raylib.CloseWindow();
+        return exitCode;
+    }
+
+    private int WindowLoop(QuitSignals signals)
+    {
+        var watcher = new WindowWatcher(app);
+        int targetFps = -1;
+        bool captured = false;
+        while (true)
+        {
+            if (Raylib.WindowShouldClose() || signals.Requested || app.QuitRequested || FramesDone)
+                break;
+            if (app.TargetFrameRate != targetFps)
+            {
+                targetFps = app.TargetFrameRate;
+                Raylib.SetTargetFPS(targetFps);
+            }
+            if (Raylib.IsKeyPressed(KeyboardKey.F11))
+                Raylib.ToggleBorderlessWindowed();
+            watcher.Update(Raylib.IsWindowFocused(), Raylib.IsWindowMinimized());
+
+            if (!watcher.Minimized)
+                app.Frame(Math.Clamp(Raylib.GetFrameTime(), 0f, MaxFrameTime));
+            FrameCount++;
+
+            Raylib.BeginDrawing();
+            app.Draw();
+            if (FramesDone && options.Screenshot is not null)
+            {
+                if (!SaveScreenshot(options.Screenshot))
+                    return Fail();
+                captured = true;
+            }
+            Raylib.EndDrawing();
+            TimeToFirstFrame ??= SecondsSinceProcessStart();
+        }
+
+        Quit();
+        if (options.Screenshot is not null && !captured)
+        {
+            // The loop ended on something other than the frame limit: draw the final state once more to capture it.
+            Raylib.BeginDrawing();
+            app.Draw();
+            bool saved = SaveScreenshot(options.Screenshot);
+            Raylib.EndDrawing();
+            if (!saved)
+                return Fail();
+        }
+        return app.ExitCode;
+    }
+
+    private int Fail()
+    {
+        Quit();
+        return 1;
+    }
+
+    /// <summary>Saves the frame being drawn; call before the frame is presented.</summary>
+    private static bool SaveScreenshot(string path)
+    {
+        try
+        {
+            string? folder = Path.GetDirectoryName(Path.GetFullPath(path));
+            if (!string.IsNullOrEmpty(folder))
+                Directory.CreateDirectory(folder);
+        }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+        {
+            Console.Error.WriteLine($"chromavore: cannot write the screenshot '{path}': {e.Message}");
+            return false;
+        }
+
+        // Flush the pending batch so the read-back sees the whole frame.
+        Rlgl.DrawRenderBatchActive();
+        var image = Raylib.LoadImageFromScreen();
+        bool ok = Raylib.ExportImage(image, path);
+        Raylib.UnloadImage(image);
+        if (!ok)
+            Console.Error.WriteLine($"chromavore: cannot write the screenshot '{path}'");
+        return ok;
+    }
+}

@@ -1,0 +1,35 @@
+namespace Chromavore.Desktop;
+
+/// <summary>
+/// What the host drives: one engine frame per turn of the loop, then its drawing. The game, the
+/// render benchmark and the empty start-up scene are each one of these.
+/// </summary>
+public interface IHostedApp : IDisposable
+{
+    /// <summary>Frames per second the loop aims at; 0 runs unthrottled.</summary>
+    int TargetFrameRate { get; }
+
+    /// <summary>True once the app wants the program to end (autoplay done, benchmark done).</summary>
+    bool QuitRequested { get; }
+
+    /// <summary>Process exit code once the app has finished.</summary>
+    int ExitCode { get; }
+
+    /// <summary>Called once, after the window (if any) and the audio device are up.</summary>
+    void Start(HostContext context);
+
+    /// <summary>One engine frame of <paramref name="dt"/> seconds.</summary>
+    void Frame(float dt);
+
+    /// <summary>Draws the current state; only called with a window, between begin and end of drawing.</summary>
+    void Draw();
+
+    /// <summary>The window gained (true) or lost (false) the keyboard focus.</summary>
+    void OnFocus(bool hasFocus);
+
+    /// <summary>The window was minimised (true) or restored (false).</summary>
+    void OnPause(bool paused);
+
+    /// <summary>The program is about to end in order: the last chance to save.</summary>
+    void OnQuit();
+}

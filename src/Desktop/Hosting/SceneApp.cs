@@ -1,0 +1,123 @@
+using Chromavore.Engine;
+using Raylib_cs;
+
+namespace Chromavore.Desktop;
+
+/// <summary>
+/// Hosts an engine scene: resets the platform services into the data folder, feeds the window's
+/// input, runs the scene's frames, plays the sounds it asks for, draws its world and canvases, and
+/// passes the window's focus, minimise and quit on to it.
+/// </summary>
+public abstract class SceneApp : IHostedApp
+{
+    /// <summary>Frame rate used while the scene sets none.</summary>
+    public const int DefaultFrameRate = 60;
+
+    private InputFeeder? _input;
+    private UiRenderer? _ui;
+    private DevConsoleOverlay? _console;
+    private SoundBank? _sounds;
+    private bool _quitNotified;
+
+    /// <summary>The hosted scene; there from <see cref="Start"/> on.</summary>
+    public Engine.Scene Scene { get; private set; } = null!;
+
+    protected HostContext Context { get; private set; } = null!;
+
+    /// <summary>The canvas drawer; null when headless.</summary>
+    protected UiRenderer? Ui => _ui;
+
+    public virtual int TargetFrameRate => Scene is { TargetFrameRate: > 0 } s ? s.TargetFrameRate : DefaultFrameRate;
+
+    public virtual bool QuitRequested => false;
+
+    public virtual int ExitCode => 0;
+
+    /// <summary>Builds the scene's objects, inside one creation batch.</summary>
+    protected abstract void Build(Engine.Scene scene);
+
+    /// <summary>Draws the 3D view under the canvases.</summary>
+    protected abstract void DrawWorld(Graphics graphics, int width, int height);
+
+    public void Start(HostContext context)
+    {
+        Context = context;
+        var options = context.Options;
+        Platform.Reset(options.DataDir, options.Seed ?? Environment.TickCount);
+        if (context.Graphics is null)
+            Screen.SetSize(options.Width, options.Height);
+        else
+            Screen.SetSize(Math.Max(1, Raylib.GetScreenWidth()), Math.Max(1, Raylib.GetScreenHeight()));
+        Scene = new Engine.Scene();
+        if (context.Graphics is { } graphics)
+        {
+            _input = new InputFeeder(Scene.GetSystem<InputSystem>());
+            _ui = new UiRenderer(graphics);
+            if (options.Dev || IsDebugBuild)
+                _console = new DevConsoleOverlay(graphics);
+        }
+        _sounds = context.Sounds;
+        Scene.Batch(() => Build(Scene));
+    }
+
+    public virtual void Frame(float dt)
+    {
+        if (_input is not null)
+        {
+            int width = Math.Max(1, Raylib.GetScreenWidth()), height = Math.Max(1, Raylib.GetScreenHeight());
+            Screen.SetSize(width, height);
+            if (_console?.Update(Platform.Console, width, height) == true)
+                _input.ReleaseAll();
+            else
+                _input.Feed(height);
+        }
+        Scene.Frame(dt);
+        PlaySounds();
+    }
+
+    private void PlaySounds()
+    {
+        var audio = Platform.Audio;
+        if (_sounds is null)
+            return;
+        _sounds.Volume = audio.MasterVolume;
+        while (audio.TryDequeue(out var sound))
+            _sounds.Play(sound);
+    }
+
+    public void Draw()
+    {
+        if (Context.Graphics is not { } graphics)
+            return;
+        int width = Raylib.GetScreenWidth(), height = Raylib.GetScreenHeight();
+        DrawWorld(graphics, width, height);
+        _ui?.Draw(Scene, height);
+        _console?.Draw(Platform.Console, width, height);
+    }
+
+#if DEBUG
+    private const bool IsDebugBuild = true;
+#else
+    private const bool IsDebugBuild = false;
+#endif
+
+    public virtual void OnFocus(bool hasFocus)
+    {
+        if (!hasFocus)
+            _input?.ReleaseAll();
+        Scene.NotifyApplicationFocus(hasFocus);
+    }
+
+    public virtual void OnPause(bool paused) => Scene.NotifyApplicationPause(paused);
+
+    /// <summary>The game's last save point; runs once.</summary>
+    public virtual void OnQuit()
+    {
+        if (_quitNotified || Scene is null)
+            return;
+        _quitNotified = true;
+        Scene.NotifyApplicationQuit();
+    }
+
+    public virtual void Dispose() { }
+}

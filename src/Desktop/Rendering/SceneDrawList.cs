@@ -1,0 +1,158 @@
+using System.Numerics;
+using Chromavore.Engine;
+using Color = Raylib_cs.Color;
+
+namespace Chromavore.Desktop;
+
+/// <summary>
+/// Turns what an engine scene holds into the world renderer's work for one frame, from the main
+/// camera: mesh renderers by material kind (lit and unlit instanced, ground, the bucket's paint,
+/// transparent), a hole for every tube mesh, soft shadows under what casts them, particle systems,
+/// trails and world sprites. It allocates nothing per frame.
+/// </summary>
+public sealed class SceneDrawList(TextureBank textures)
+{
+    private static readonly Color NoCamera = new(196, 220, 250, 255);
+
+    /// <summary>Shadow strength of something resting on the floor; it fades with height.</summary>
+    private const float ShadowStrength = 0.8f;
+
+    /// <summary>Height above the floor, in world units, at which a shadow has faded out.</summary>
+    private const float ShadowFadeHeight = 4f;
+
+    /// <summary>Mesh renderers handed over in the last frame.</summary>
+    public int Renderers { get; private set; }
+
+    /// <summary>Clears the frame and draws the scene's world; nothing but the clear without a main camera.</summary>
+    public void Draw(Engine.Scene scene, WorldRenderer world, int width, int height)
+    {
+        var camera = scene.MainCamera;
+        if (camera is null)
+        {
+            Raylib_cs.Raylib.ClearBackground(NoCamera);
+            return;
+        }
+        Raylib_cs.Raylib.ClearBackground(camera.BackgroundColor.ToRaylib());
+        var registry = scene.Renderables();
+        var floor = FindFloor(registry.MeshRenderers);
+        world.Begin(new CameraView(camera.ViewMatrix, camera.ProjectionMatrix, camera.Transform.Position), Lighting.Default, floor);
+        SubmitMeshes(registry.MeshRenderers, world, floor);
+        // Index loops: a foreach over the registry's read-only lists would box an enumerator per frame.
+        var systems = registry.ParticleSystems;
+        for (int i = 0; i < systems.Count; i++)
+        {
+            var particles = systems[i];
+            if (particles.ParticleCount > 0)
+                world.SubmitParticles(particles.Particles,
+                    particles.SimulateInWorldSpace ? Matrix4x4.Identity : particles.Transform.LocalToWorldMatrix);
+        }
+        double now = scene.Time.Time;
+        var trails = registry.Trails;
+        for (int i = 0; i < trails.Count; i++)
+        {
+            var trail = trails[i];
+            // Trails on a canvas live in screen pixels; they are not part of the world view.
+            if (trail.GameObject.RectTransform is null)
+                world.SubmitTrail(trail, now);
+        }
+        var sprites = registry.Sprites;
+        for (int i = 0; i < sprites.Count; i++)
+        {
+            var sprite = sprites[i];
+            if (sprite.Sprite is { } name)
+                world.SubmitSprite(name, sprite.Transform.LocalToWorldMatrix, sprite.Size, sprite.Flat, sprite.Color.ToRaylib());
+        }
+        world.End();
+    }
+
+    private static Floor FindFloor(IReadOnlyList<MeshRenderer> renderers)
+    {
+        var min = new Vector2(float.MaxValue);
+        var max = new Vector2(float.MinValue);
+        float level = float.NegativeInfinity;
+        for (int i = 0; i < renderers.Count; i++)
+        {
+            var r = renderers[i];
+            if (r.Mesh is not { } mesh || r.SharedMaterial is not { Kind: MaterialKind.Ground })
+                continue;
+            var (lo, hi) = WorldBounds(mesh, r.Transform.LocalToWorldMatrix);
+            min = Vector2.Min(min, new Vector2(lo.X, lo.Z));
+            max = Vector2.Max(max, new Vector2(hi.X, hi.Z));
+            level = MathF.Max(level, hi.Y);
+        }
+        return float.IsNegativeInfinity(level) ? Floor.None : new Floor(min, max, level);
+    }
+
+    private void SubmitMeshes(IReadOnlyList<MeshRenderer> renderers, WorldRenderer world, in Floor floor)
+    {
+        Renderers = 0;
+        for (int i = 0; i < renderers.Count; i++)
+        {
+            var r = renderers[i];
+            if (r.Mesh is not { } mesh)
+                continue;
+            Renderers++;
+            var m = r.Transform.LocalToWorldMatrix;
+            var material = r.SharedMaterial;
+            var color = r.DrawColor;
+            if (ReferenceEquals(mesh, Engine.Mesh.Tube))
+            {
+                // A tube is the inner wall of a hole: its top circle is cut out of the ground.
+                var top = Vector3.Transform(new Vector3(0f, 0.5f, 0f), m);
+                float radius = 0.5f * new Vector3(m.M11, m.M12, m.M13).Length();
+                float depth = new Vector3(m.M21, m.M22, m.M23).Length();
+                world.SubmitHole(top, radius, depth, color.ToRaylib());
+                continue;
+            }
+            int handle = world.MeshFor(mesh);
+            switch (material?.Kind ?? MaterialKind.Lit)
+            {
+                case MaterialKind.Ground:
+                    var (lo, hi) = WorldBounds(mesh, m);
+                    world.SubmitGround(handle, m, color.ToRaylib(), new Vector4(lo.X, lo.Z, hi.X, hi.Z));
+                    continue;
+                case MaterialKind.Water:
+                    var block = r.PropertyBlock;
+                    world.SubmitWater(handle, m, color.ToRaylib(), ColorOf(block, "_SColor", color), ColorOf(block, "_DepthColor", color));
+                    continue;
+            }
+            var pass = material?.Kind is MaterialKind.Lit or null ? RenderPass.Lit : RenderPass.Unlit;
+            uint texture = textures.IdFor(material?.MainTexture);
+            if (material?.Transparent == true)
+                world.SubmitTransparent(handle, pass, texture, m, color.ToRaylib());
+            else
+                world.Submit(handle, pass, texture, m, color.ToRaylib());
+            if (r.CastShadows && floor.Exists)
+                SubmitShadow(mesh, m, world, floor);
+        }
+    }
+
+    private static void SubmitShadow(Engine.Mesh mesh, in Matrix4x4 m, WorldRenderer world, in Floor floor)
+    {
+        var center = Vector3.Transform((mesh.BoundsMin + mesh.BoundsMax) * 0.5f, m);
+        if (center.Y < floor.Level)
+            return; // in the hole
+        var extent = (mesh.BoundsMax - mesh.BoundsMin) * 0.5f;
+        float rx = extent.X * new Vector3(m.M11, m.M12, m.M13).Length();
+        float ry = extent.Y * new Vector3(m.M21, m.M22, m.M23).Length();
+        float rz = extent.Z * new Vector3(m.M31, m.M32, m.M33).Length();
+        float height = MathF.Max(0f, center.Y - ry - floor.Level);
+        float strength = ShadowStrength * (1f - Math.Clamp(height / ShadowFadeHeight, 0f, 1f));
+        world.SubmitShadow(center, MathF.Max(rx, rz) * 1.3f, strength);
+    }
+
+    private static Color ColorOf(MaterialPropertyBlock? block, string name, Engine.Color fallback) =>
+        (block is not null && block.TryGetColor(name, out var c) ? c : fallback).ToRaylib();
+
+    private static (Vector3 Min, Vector3 Max) WorldBounds(Engine.Mesh mesh, in Matrix4x4 m)
+    {
+        // The box of the transformed box: centre moved, half extents through the absolute matrix.
+        var center = Vector3.Transform((mesh.BoundsMin + mesh.BoundsMax) * 0.5f, m);
+        var e = (mesh.BoundsMax - mesh.BoundsMin) * 0.5f;
+        var half = new Vector3(
+            MathF.Abs(m.M11) * e.X + MathF.Abs(m.M21) * e.Y + MathF.Abs(m.M31) * e.Z,
+            MathF.Abs(m.M12) * e.X + MathF.Abs(m.M22) * e.Y + MathF.Abs(m.M32) * e.Z,
+            MathF.Abs(m.M13) * e.X + MathF.Abs(m.M23) * e.Y + MathF.Abs(m.M33) * e.Z);
+        return (center - half, center + half);
+    }
+}

@@ -1,0 +1,109 @@
+using System.Numerics;
+using Raylib_cs;
+using Color = Raylib_cs.Color;
+using Material = Raylib_cs.Material;
+
+namespace Chromavore.Desktop;
+
+// The ground and the holes in it: every hole is a well (a dark wall and floor, darker with depth)
+// and a round cut in every piece of ground, so what falls in is seen falling.
+public sealed unsafe partial class WorldRenderer
+{
+    /// <summary>Most holes cut into the ground at once.</summary>
+    public const int MaxHoles = 4;
+
+    private WorldShader _ground = null!;
+    private WorldShader _hole = null!;
+    private Material _groundMaterial, _holeMaterial;
+    private int _wellMesh;
+    private int _groundColor, _tileColor, _rimColor, _bounds, _tileSize, _holes, _holeCount, _holeTop, _holeDeep;
+    private readonly Vector3[] _holeCircles = new Vector3[MaxHoles];
+    private readonly (Matrix4x4 World, Color Color)[] _wells = new (Matrix4x4, Color)[MaxHoles];
+    private int _wellCount;
+    private (int Mesh, Matrix4x4 World, Color Color, Vector4 Bounds)[] _grounds = new (int, Matrix4x4, Color, Vector4)[4];
+    private int _groundCount;
+
+    private void LoadGround()
+    {
+        _ground = WorldShader.Load(ShaderSources.WorldVertex, ShaderSources.GroundFragment, instanced: false);
+        _hole = WorldShader.Load(ShaderSources.WorldVertex, ShaderSources.HoleFragment, instanced: false);
+        _groundColor = _ground.Loc("groundColor");
+        _tileColor = _ground.Loc("tileColor");
+        _rimColor = _ground.Loc("rimColor");
+        _bounds = _ground.Loc("bounds");
+        _tileSize = _ground.Loc("tileSize");
+        _holes = _ground.Loc("holes");
+        _holeCount = _ground.Loc("holeCount");
+        _holeTop = _hole.Loc("topColor");
+        _holeDeep = _hole.Loc("deepColor");
+        _wellMesh = AddMesh(MeshBuilder.HoleWell());
+        _groundMaterial = NewMaterial(_ground.Shader);
+        _holeMaterial = NewMaterial(_hole.Shader);
+        _ownMaterials.Add(_groundMaterial);
+        _ownMaterials.Add(_holeMaterial);
+    }
+
+    private void BeginGround()
+    {
+        _wellCount = 0;
+        _groundCount = 0;
+    }
+
+    /// <summary>A piece of ground: a mesh at a world matrix in a colour, with its x–z extent (min x, min z, max x, max z) for the edge shading.</summary>
+    public void SubmitGround(int mesh, in Matrix4x4 world, Color color, Vector4 bounds)
+    {
+        if (_groundCount == _grounds.Length)
+            Array.Resize(ref _grounds, _groundCount * 2);
+        _grounds[_groundCount++] = (mesh, world, color, bounds);
+    }
+
+    /// <summary>
+    /// A hole whose opening is a circle on the x–z plane at <paramref name="center"/> (its rim's height
+    /// in y) of <paramref name="radius"/>, going <paramref name="depth"/> down; its wall shades from
+    /// <paramref name="color"/> to near black. Holes past <see cref="MaxHoles"/> are not drawn.
+    /// </summary>
+    public void SubmitHole(Vector3 center, float radius, float depth, Color color)
+    {
+        if (_wellCount == MaxHoles || radius <= 0f)
+            return;
+        _holeCircles[_wellCount] = new Vector3(center.X, center.Z, radius);
+        var world = Matrix4x4.CreateScale(radius, MathF.Max(depth, 0.01f), radius) * Matrix4x4.CreateTranslation(center);
+        _wells[_wellCount++] = (world, color);
+    }
+
+    private void DrawWells()
+    {
+        for (int i = 0; i < _wellCount; i++)
+        {
+            var (world, color) = _wells[i];
+            _hole.Set(_holeTop, color);
+            _hole.Set(_holeDeep, new Color(color.R / 6, color.G / 6, color.B / 6, 255));
+            Raylib.DrawMesh(_meshes[_wellMesh], _holeMaterial, Matrix4x4.Transpose(world));
+        }
+    }
+
+    private void DrawGrounds()
+    {
+        if (_groundCount == 0)
+            return;
+        _ground.SetShared(_light, _camera, _floor);
+        _ground.Set(_holes, _holeCircles, _wellCount);
+        _ground.Set(_holeCount, _wellCount);
+        _ground.Set(_rimColor, new Color(120, 96, 140, 150));
+        _ground.Set(_tileSize, 1.5f);
+        for (int i = 0; i < _groundCount; i++)
+        {
+            var (mesh, world, color, bounds) = _grounds[i];
+            _ground.Set(_groundColor, color);
+            _ground.Set(_tileColor, new Color((byte)(color.R * 0.95f), (byte)(color.G * 0.96f), (byte)(color.B * 0.95f), color.A));
+            _ground.Set(_bounds, bounds);
+            Raylib.DrawMesh(_meshes[mesh], _groundMaterial, Matrix4x4.Transpose(world));
+        }
+    }
+
+    private void UnloadGround()
+    {
+        _ground.Unload();
+        _hole.Unload();
+    }
+}

@@ -1,0 +1,72 @@
+using Chromavore.Desktop;
+
+namespace Chromavore.Desktop.Tests;
+
+public class OptionsParserTests
+{
+    [Fact]
+    public void NoArguments_GiveTheDefaults()
+    {
+        var options = OptionsParser.Parse([]).Options!;
+
+        Assert.Equal(540, options.Width);
+        Assert.Equal(960, options.Height);
+        Assert.False(options.Headless);
+        Assert.Null(options.Frames);
+        Assert.Null(options.Autoplay);
+        Assert.EndsWith("chromavore", options.DataDir);
+        Assert.True(Path.IsPathRooted(options.DataDir));
+    }
+
+    [Theory]
+    [InlineData("--data-dir /tmp/x", "DataDir=/tmp/x")]
+    [InlineData("--data-dir=/tmp/y", "DataDir=/tmp/y")]
+    [InlineData("--headless --frames 5", "Headless=True Frames=5")]
+    [InlineData("--autoplay 3 --headless", "Autoplay=3 Headless=True")]
+    [InlineData("--screenshot out/a.png --frames 30", "Screenshot=out/a.png Frames=30")]
+    [InlineData("--seed -42", "Seed=-42")]
+    [InlineData("--dev --msaa", "Dev=True Msaa=True")]
+    [InlineData("--size 1080x1920", "Width=1080 Height=1920")]
+    [InlineData("--size=720X1280", "Width=720 Height=1280")]
+    [InlineData("--bench-render 2000", "BenchRender=2000")]
+    [InlineData("--help", "Help=True")]
+    public void ValidArguments_AreRead(string line, string expected)
+    {
+        var result = OptionsParser.Parse(line.Split(' '));
+
+        Assert.True(result.Ok, result.Error);
+        foreach (var pair in expected.Split(' '))
+        {
+            var (name, value) = (pair[..pair.IndexOf('=')], pair[(pair.IndexOf('=') + 1)..]);
+            Assert.Equal(value, typeof(Options).GetProperty(name)!.GetValue(result.Options)?.ToString());
+        }
+    }
+
+    [Theory]
+    [InlineData("--fullscreen", "unknown option")]
+    [InlineData("-h", "unknown option")]
+    [InlineData("level5", "unknown option")]
+    [InlineData("--frames", "needs a value")]
+    [InlineData("--frames 0", "positive whole number")]
+    [InlineData("--frames -3", "positive whole number")]
+    [InlineData("--frames ten", "positive whole number")]
+    [InlineData("--autoplay 1.5", "positive whole number")]
+    [InlineData("--bench-render 99999999999", "positive whole number")]
+    [InlineData("--seed 12abc", "whole number")]
+    [InlineData("--size 540", "WxH")]
+    [InlineData("--size 540x", "WxH")]
+    [InlineData("--size 10x10", "WxH")]
+    [InlineData("--size 540x960x2", "WxH")]
+    [InlineData("--headless=yes", "takes no value")]
+    [InlineData("--frames 5 --frames 6", "more than once")]
+    [InlineData("--data-dir=", "needs a folder")]
+    [InlineData("--headless --screenshot a.png", "needs a window")]
+    [InlineData("--headless --bench-render 10", "needs a window")]
+    public void BadArguments_AreRefusedWithAReason(string line, string reason)
+    {
+        var result = OptionsParser.Parse(line.Split(' '));
+
+        Assert.False(result.Ok);
+        Assert.Contains(reason, result.Error);
+    }
+}

@@ -1,0 +1,67 @@
+using System.Diagnostics;
+using System.Runtime.InteropServices;
+
+namespace Chromavore.Desktop.Tests;
+
+/// <summary>Runs the built program (Chromavore.dll beside the tests) as its own process.</summary>
+public sealed class ProgramRun : IDisposable
+{
+    private readonly Process _process;
+    private readonly Task<string> _stdout;
+    private readonly Task<string> _stderr;
+
+    private ProgramRun(Process process)
+    {
+        _process = process;
+        _stdout = process.StandardOutput.ReadToEndAsync();
+        _stderr = process.StandardError.ReadToEndAsync();
+    }
+
+    public static ProgramRun Start(params string[] args)
+    {
+        var info = new ProcessStartInfo("dotnet")
+        {
+            RedirectStandardOutput = true,
+            RedirectStandardError = true,
+            UseShellExecute = false,
+        };
+        info.ArgumentList.Add(Path.Combine(AppContext.BaseDirectory, "Chromavore.dll"));
+        foreach (string arg in args)
+            info.ArgumentList.Add(arg);
+        return new ProgramRun(Process.Start(info) ?? throw new InvalidOperationException("could not start the program"));
+    }
+
+    /// <summary>Starts, waits for the end and returns what it said.</summary>
+    public static (int ExitCode, string Stdout, string Stderr) Run(params string[] args)
+    {
+        using var run = Start(args);
+        return run.WaitForExit();
+    }
+
+    public (int ExitCode, string Stdout, string Stderr) WaitForExit(int timeoutSeconds = 120)
+    {
+        if (!_process.WaitForExit(TimeSpan.FromSeconds(timeoutSeconds)))
+        {
+            _process.Kill(entireProcessTree: true);
+            throw new TimeoutException($"the program did not end within {timeoutSeconds} s");
+        }
+        return (_process.ExitCode, _stdout.Result, _stderr.Result);
+    }
+
+    /// <summary>Sends SIGTERM, as a service manager or `kill` would.</summary>
+    public void Terminate()
+    {
+        if (kill(_process.Id, 15) != 0)
+            throw new InvalidOperationException("kill failed");
+    }
+
+    [DllImport("libc", SetLastError = true)]
+    private static extern int kill(int pid, int signal);
+
+    public void Dispose()
+    {
+        if (!_process.HasExited)
+            _process.Kill(entireProcessTree: true);
+        _process.Dispose();
+    }
+}
