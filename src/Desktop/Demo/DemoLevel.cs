@@ -86,6 +86,19 @@ internal static class DemoLevel
         trail.Time = 0.8f;
         trail.Color = Color.FromBytes(255, 120, 170);
 
+        // A picture lying on the ground, painted as the demo runs.
+        var picture = new GameObject(scene, "Picture");
+        picture.Transform.LocalPosition = new Vector3(min.X + (max.X - min.X) * 0.72f, 0.02f, min.Y + (max.Y - min.Y) * 0.3f);
+        picture.Transform.LocalScale = new Vector3(2.2f, 1f, 2.2f);
+        var surface = picture.AddComponent<PaintableSurface>();
+        surface.TextureWidth = 256;
+        surface.TextureHeight = 256;
+        var pictureRenderer = picture.AddComponent<MeshRenderer>();
+        pictureRenderer.Mesh = Engine.Mesh.Plane;
+        pictureRenderer.SharedMaterial = new Material("Picture", Color.White, MaterialKind.Paint) { MainTexture = surface.Texture };
+        pictureRenderer.CastShadows = false;
+        picture.AddComponent<DemoPainter>().Texture = surface.Texture;
+
         var cameraObject = new GameObject(scene, "Camera");
         var camera = cameraObject.AddComponent<Camera>();
         camera.FieldOfView = 50f;

@@ -90,6 +90,7 @@ public abstract class SceneApp : IHostedApp
         if (Context.Graphics is not { } graphics)
             return;
         int width = Raylib.GetScreenWidth(), height = Raylib.GetScreenHeight();
+        graphics.Textures.Update();
         DrawWorld(graphics, width, height);
         _ui?.Draw(Scene, height);
         _console?.Draw(Platform.Console, width, height);

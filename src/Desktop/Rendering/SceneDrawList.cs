@@ -111,6 +111,10 @@ public sealed class SceneDrawList(TextureBank textures)
                     var (lo, hi) = WorldBounds(mesh, m);
                     world.SubmitGround(handle, m, color.ToRaylib(), new Vector4(lo.X, lo.Z, hi.X, hi.Z));
                     continue;
+                case MaterialKind.Paint:
+                    world.SubmitPicture(handle, m, color.ToRaylib(), textures.IdFor(material!.MainTexture),
+                        textures.OverlayIdFor(material.MainTexture));
+                    continue;
                 case MaterialKind.Water:
                     var block = r.PropertyBlock;
                     world.SubmitWater(handle, m, color.ToRaylib(), ColorOf(block, "_SColor", color), ColorOf(block, "_DepthColor", color));

@@ -210,4 +210,22 @@ internal static class ShaderSources
             finalColor = vec4(c, surfaceColor.a);
         }
         """;
+
+    /// <summary>A picture: the paint texture with its line art over it, unlit.</summary>
+    public const string PaintFragment = """
+        #version 330
+        in vec3 fragWorld;
+        in vec3 fragLocal;
+        in vec2 fragTexCoord;
+        uniform sampler2D texture0;
+        uniform sampler2D overlay;
+        uniform vec4 colDiffuse;
+        out vec4 finalColor;
+        void main()
+        {
+            vec4 paint = texture(texture0, fragTexCoord) * colDiffuse;
+            vec4 lines = texture(overlay, fragTexCoord);
+            finalColor = vec4(mix(paint.rgb, lines.rgb, lines.a), paint.a);
+        }
+        """;
 }

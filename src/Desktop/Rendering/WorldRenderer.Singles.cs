@@ -5,8 +5,8 @@ using Material = Raylib_cs.Material;
 
 namespace Chromavore.Desktop;
 
-// Meshes drawn one by one: the bucket's paint surface with its own colours, and transparent
-// meshes, blended back to front after everything opaque.
+// Meshes drawn one by one: pictures with their line art, the bucket's paint surface with its own
+// colours, and transparent meshes, blended back to front after everything opaque.
 public sealed unsafe partial class WorldRenderer
 {
     private WorldShader _water = null!;
@@ -18,6 +18,11 @@ public sealed unsafe partial class WorldRenderer
     private readonly List<float> _transparentDepth = [];
     private int _transparentCount;
     private int[] _transparentOrder = new int[16];
+    private WorldShader _picture = null!;
+    private Material _pictureMaterial;
+    private Texture2D _noOverlay;
+    private (int Mesh, Matrix4x4 World, Color Color, uint Paint, uint Overlay)[] _pictures = new (int, Matrix4x4, Color, uint, uint)[2];
+    private int _pictureCount;
 
     private void LoadWater()
     {
@@ -27,12 +32,38 @@ public sealed unsafe partial class WorldRenderer
         _depthColor = _water.Loc("depthColor");
         _waterMaterial = NewMaterial(_water.Shader);
         _ownMaterials.Add(_waterMaterial);
+        _picture = WorldShader.Load(ShaderSources.WorldVertex, ShaderSources.PaintFragment, instanced: false, secondSampler: "overlay");
+        _pictureMaterial = NewMaterial(_picture.Shader);
+        _ownMaterials.Add(_pictureMaterial);
+        _noOverlay = LoadRound(1f);
+    }
+
+    /// <summary>A picture: a mesh showing paint texture <paramref name="paint"/> with line art <paramref name="overlay"/> (0: none) over it.</summary>
+    public void SubmitPicture(int mesh, in Matrix4x4 world, Color color, uint paint, uint overlay)
+    {
+        if (_pictureCount == _pictures.Length)
+            Array.Resize(ref _pictures, _pictureCount * 2);
+        _pictures[_pictureCount++] = (mesh, world, color, paint, overlay);
+    }
+
+    private void DrawPictures()
+    {
+        for (int i = 0; i < _pictureCount; i++)
+        {
+            var (mesh, world, color, paint, overlay) = _pictures[i];
+            _pictureMaterial.Maps[(int)MaterialMapIndex.Albedo].Texture.Id = paint != 0 ? paint : Rlgl.GetTextureIdDefault();
+            _pictureMaterial.Maps[(int)MaterialMapIndex.Albedo].Color = color;
+            // Without line art the second slot holds a clear texture, never a stale one.
+            _pictureMaterial.Maps[(int)MaterialMapIndex.Metalness].Texture.Id = overlay != 0 ? overlay : _noOverlay.Id;
+            Raylib.DrawMesh(_meshes[mesh], _pictureMaterial, Matrix4x4.Transpose(world));
+        }
     }
 
     private void BeginSingles()
     {
         _waterCount = 0;
         _transparentCount = 0;
+        _pictureCount = 0;
     }
 
     /// <summary>A paint surface: <paramref name="surface"/> in the middle, <paramref name="depth"/> toward the rim, a shine of <paramref name="shine"/>.</summary>
@@ -104,5 +135,10 @@ public sealed unsafe partial class WorldRenderer
         Rlgl.EnableDepthMask();
     }
 
-    private void UnloadWater() => _water.Unload();
+    private void UnloadWater()
+    {
+        _water.Unload();
+        _picture.Unload();
+        Raylib.UnloadTexture(_noOverlay);
+    }
 }

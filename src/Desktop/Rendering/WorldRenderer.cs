@@ -122,6 +122,7 @@ public sealed unsafe partial class WorldRenderer : IDisposable
         Rlgl.EnableBackfaceCulling();
         Rlgl.SetCullFace(CullFront);
         DrawBatches();
+        DrawPictures();
         DrawWater();
         DrawBillboards();
         DrawTransparent();

@@ -26,16 +26,19 @@ internal sealed unsafe class WorldShader
 
     public Shader Shader { get; }
 
-    /// <summary>Compiles a program; instanced ones read their model matrix from the instanceTransform attribute.</summary>
-    public static WorldShader Load(string vertex, string fragment, bool instanced)
+    /// <summary>
+    /// Compiles a program; instanced ones read their model matrix from the instanceTransform
+    /// attribute. A material's second map binds to <paramref name="secondSampler"/>.
+    /// </summary>
+    public static WorldShader Load(string vertex, string fragment, bool instanced, string secondSampler = "shadowMap")
     {
         var shader = Raylib.LoadShaderFromMemory(vertex, fragment);
         if (!Raylib.IsShaderValid(shader) || shader.Id == Rlgl.GetShaderIdDefault())
             throw new InvalidOperationException("a world shader did not compile");
         if (instanced)
             shader.Locs[(int)ShaderLocationIndex.MatrixModel] = Raylib.GetShaderLocationAttrib(shader, "instanceTransform");
-        // Raylib binds a material's second map to texture slot 1 and this location: the shadow map.
-        shader.Locs[(int)ShaderLocationIndex.MapMetalness] = Raylib.GetShaderLocation(shader, "shadowMap");
+        // Raylib binds a material's second map to texture slot 1 and this location (the shadow map, mostly).
+        shader.Locs[(int)ShaderLocationIndex.MapMetalness] = Raylib.GetShaderLocation(shader, secondSampler);
         return new WorldShader(shader);
     }
 

@@ -2,6 +2,7 @@ using System.Numerics;
 using Chromavore.Engine;
 using Raylib_cs;
 using Image = Chromavore.Engine.Image;
+using Color = Raylib_cs.Color;
 using Rectangle = Raylib_cs.Rectangle;
 
 namespace Chromavore.Desktop;
@@ -94,6 +95,11 @@ public sealed class UiRenderer(Graphics graphics)
         // Engine textures keep their rows bottom-up, as OpenGL stores them, and their coordinates
         // run up from the bottom: the rectangle's top edge shows the top of the UV rectangle.
         var source = new Rectangle(uv.X, uv.Y + uv.Height, uv.Width, -uv.Height);
-        SpriteAtlas.DrawTexture(texture, PlacementOf(item, screenHeight, item.Size), source, color);
+        var at = PlacementOf(item, screenHeight, item.Size);
+        SpriteAtlas.DrawTexture(texture, at, source, color);
+        // A picture shows its line art over the paint.
+        uint overlay = graphics.Textures.OverlayIdFor(raw.Texture);
+        if (overlay != 0)
+            SpriteAtlas.DrawTexture(overlay, at, source, new Color((byte)255, (byte)255, (byte)255, color.A));
     }
 }
