@@ -11,7 +11,7 @@ namespace Chromavore.Desktop;
 public sealed class RenderBench(int count) : IHostedApp
 {
     public const int MeasuredFrames = 300;
-    private const int WarmUpFrames = 10;
+    private const int WarmUpFrames = 60;
 
     private readonly DemoApp _demo = new(count, mixShapes: false, showcase: false);
     private readonly Stopwatch _clock = new();
