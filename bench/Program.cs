@@ -2,9 +2,27 @@ namespace Chromavore.Bench;
 
 public static class Program
 {
+    // One entry per benchmark: its name on the command line and a run that returns its result line.
+    private static readonly (string Name, Func<string> Run)[] Benchmarks =
+    {
+        ("physics", PhysicsBench.Run),
+    };
+
     public static int Main(string[] args)
     {
-        Console.Error.WriteLine("usage: bench <name>");
+        if (args.Length == 1)
+        {
+            bool all = args[0] == "all";
+            bool found = false;
+            foreach (var (name, run) in Benchmarks)
+            {
+                if (!all && name != args[0]) continue;
+                found = true;
+                Console.WriteLine(run());
+            }
+            if (found) return 0;
+        }
+        Console.Error.WriteLine($"usage: bench <name>  (all, {string.Join(", ", Benchmarks.Select(b => b.Name))})");
         return 2;
     }
 }

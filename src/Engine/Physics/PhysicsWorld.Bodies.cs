@@ -9,7 +9,7 @@ public sealed partial class PhysicsWorld
 {
     internal void AddRigidbody(Rigidbody rb)
     {
-        if (rb.Body != null) return;
+        if (rb.Body != null || IsDisposed) return;
         EnsureHooked();
         var t = rb.Transform;
         var body = _world.CreateRigidBody();
@@ -35,7 +35,7 @@ public sealed partial class PhysicsWorld
     internal void RemoveRigidbody(Rigidbody rb)
     {
         var body = rb.Body;
-        if (body == null) return;
+        if (body == null || IsDisposed) return;
         for (int i = rb.Colliders.Count - 1; i >= 0; i--)
         {
             var c = rb.Colliders[i];
@@ -57,6 +57,7 @@ public sealed partial class PhysicsWorld
 
     internal void AddCollider(Collider c)
     {
+        if (IsDisposed) return;
         EnsureHooked();
         c.World = this;
         if (c.Id == 0) c.Id = ++_nextColliderId;
@@ -65,6 +66,7 @@ public sealed partial class PhysicsWorld
 
     internal void RemoveCollider(Collider c)
     {
+        if (IsDisposed) return;
         if (c.Pending) c.Pending = false;
         else if (c.Shape != null) DetachShape(c, bodyGoes: false);
         DropPairs(c);
@@ -74,6 +76,7 @@ public sealed partial class PhysicsWorld
     /// <summary>Attaches what was enabled since the last step; the step and every query call it first.</summary>
     internal void Flush()
     {
+        if (IsDisposed) return;
         if (_newBodies.Count > 0)
         {
             for (int i = 0; i < _newBodies.Count; i++)
@@ -154,10 +157,10 @@ public sealed partial class PhysicsWorld
 
     private void RebuildAll(List<Collider> colliders)
     {
-        _gathered.Clear();
-        _gathered.AddRange(colliders);
-        for (int i = 0; i < _gathered.Count; i++) RebuildCollider(_gathered[i]);
-        _gathered.Clear();
+        _rebuildScratch.Clear();
+        _rebuildScratch.AddRange(colliders);
+        for (int i = 0; i < _rebuildScratch.Count; i++) RebuildCollider(_rebuildScratch[i]);
+        _rebuildScratch.Clear();
     }
 
     private static void RecordBodySync(Rigidbody rb)

@@ -21,7 +21,7 @@ public sealed partial class PhysicsWorld
     public bool Raycast(Ray ray, out RaycastHit hit, float maxDistance = float.PositiveInfinity, int layerMask = AllLayers, bool hitTriggers = false)
     {
         hit = default;
-        if (ray.Direction == Vector3.Zero || !(maxDistance > 0f)) return false;
+        if (ray.Direction == Vector3.Zero || !(maxDistance > 0f) || IsDisposed) return false;
         Flush();
         _rayLayerMask = layerMask;
         _rayHitsTriggers = hitTriggers;

@@ -21,6 +21,7 @@ public sealed partial class PhysicsWorld
     /// <summary>Runs one step of <paramref name="dt"/> seconds (the scene calls this once per fixed step).</summary>
     internal void Step(float dt)
     {
+        if (IsDisposed) return;
         Flush();
         SyncStatics();
         SyncBodiesIn(dt);
@@ -38,9 +39,10 @@ public sealed partial class PhysicsWorld
             var c = _statics[i];
             var t = c.Transform;
             if (t.Version == c.SyncedOwnVersion && ChainVersion(t.Parent, null) == c.SyncedChainVersion) continue;
-            if (t.LossyScale != c.BakedScale)
+            if (t.LossyScale != c.BakedScale || ResolveOwner(c) != null)
             {
-                // Rebuilding swaps entries of this list; the rebuilt collider lands at the end and is fresh.
+                // A new scale, or the collider was moved under a body that now owns it.
+                // Rebuilding swaps entries of this list: look at this index again.
                 RebuildCollider(c);
                 i--;
                 continue;

@@ -119,7 +119,7 @@ public sealed partial class PhysicsWorld
     private void DispatchTriggers()
     {
         if (_events.Count == 0) return;
-        CollectionsMarshal.AsSpan(_events).Sort(default(TriggerEventOrder));
+        CollectionsMarshal.AsSpan(_events).Sort(TriggerEvent.ReportingOrder);
         try
         {
             for (int i = 0; i < _events.Count; i++)

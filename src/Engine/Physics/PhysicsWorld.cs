@@ -21,7 +21,7 @@ public sealed partial class PhysicsWorld : SceneSystem, IDisposable
     private readonly List<Rigidbody> _massDirty = new();
     private readonly List<Collider> _statics = new();
     private readonly List<Collider> _pending = new();
-    private readonly List<Collider> _gathered = new();
+    private readonly List<Collider> _rebuildScratch = new();
     private int _nextColliderId;
     private bool _hooked;
     private int _multithreadBodyCount = 48;
@@ -40,7 +40,11 @@ public sealed partial class PhysicsWorld : SceneSystem, IDisposable
         _rayPostFilter = RayPostFilter;
     }
 
-    ~PhysicsWorld() => _world.Dispose();
+    ~PhysicsWorld()
+    {
+        // A constructor that threw leaves no world to release.
+        if (_world is not null) _world.Dispose();
+    }
 
     /// <summary>Gravity in units/s²; default (0, −9.81, 0).</summary>
     public Vector3 Gravity
@@ -95,12 +99,38 @@ public sealed partial class PhysicsWorld : SceneSystem, IDisposable
         return (_collisionMasks[layerA] & (1u << layerB)) == 0;
     }
 
-    /// <summary>Releases the physics library's memory; the world is unusable afterwards.</summary>
+    /// <summary>Releases the physics library's memory; afterwards nothing steps, enters the world or is hit.</summary>
     public void Dispose()
     {
+        if (IsDisposed) return;
+        // Bodies and colliders forget the library's objects, so nothing touches released memory.
+        foreach (var rb in _bodies)
+        {
+            foreach (var c in rb.Colliders)
+            {
+                c.Shape = null;
+                c.Owner = null;
+            }
+            rb.Colliders.Clear();
+            rb.Body = null;
+            rb.ListIndex = -1;
+        }
+        foreach (var c in _statics)
+        {
+            c.Shape = null;
+            c.StaticBody = null;
+            c.StaticIndex = -1;
+        }
+        _bodies.Clear();
+        _statics.Clear();
+        _triggers.Clear();
+        _pairs.Clear();
         _world.Dispose();
         GC.SuppressFinalize(this);
     }
+
+    /// <summary>True once <see cref="Dispose"/> ran.</summary>
+    public bool IsDisposed => _world.IsDisposed;
 
     internal bool LayersMeet(int layerA, int layerB) => (_collisionMasks[layerA] & (1u << layerB)) != 0;
 

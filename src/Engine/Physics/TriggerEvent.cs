@@ -21,4 +21,11 @@ internal readonly struct TriggerEvent
     /// <summary>The colliders' registrations when the event arose: a collider removed since reports nothing.</summary>
     public int GenerationA { get; }
     public int GenerationB { get; }
+
+    /// <summary>Leaves before enters, each by collider ids (creation order), so runs repeat exactly.</summary>
+    public static int ReportingOrder(TriggerEvent x, TriggerEvent y)
+    {
+        if (x.Enter != y.Enter) return x.Enter ? 1 : -1;
+        return x.Key.CompareTo(y.Key);
+    }
 }

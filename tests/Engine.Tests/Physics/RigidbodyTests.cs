@@ -8,19 +8,27 @@ using Scene = Chromavore.Engine.Scene;
 
 public class RigidbodyTests
 {
-    [Fact]
-    public void LayerFilteredBody_FallsThroughGround_WhileNeighbourRests()
+    [Theory]
+    [InlineData(false)]
+    [InlineData(true)]
+    public void LayerFilteredBodies_FallThroughGround_WhileNeighboursRest(bool multithreaded)
     {
         var scene = new Scene();
+        scene.Physics.MultithreadBodyCount = multithreaded ? 0 : int.MaxValue;
         scene.Physics.IgnoreLayerCollision(0, 6);
         Ground(scene);
-        var resting = Box(scene, "Resting", new Vector3(-2f, 1f, 0f));
-        var falling = Box(scene, "Falling", new Vector3(2f, 1f, 0f), layer: 6);
+        var resting = new List<GameObject>();
+        var falling = new List<GameObject>();
+        for (int i = 0; i < 30; i++)
+        {
+            resting.Add(Box(scene, "Resting", new Vector3(-15f + i, 1f, -2f)));
+            falling.Add(Box(scene, "Falling", new Vector3(-15f + i, 1f, 2f), layer: 6));
+        }
 
         Run(scene, 2f);
 
-        Assert.InRange(resting.Transform.Position.Y, 0.45f, 0.55f);
-        Assert.True(falling.Transform.Position.Y < -5f);
+        Assert.All(resting, go => Assert.InRange(go.Transform.Position.Y, 0.45f, 0.55f));
+        Assert.All(falling, go => Assert.True(go.Transform.Position.Y < -5f));
     }
 
     [Fact]
@@ -184,6 +192,23 @@ public class RigidbodyTests
 
         // Resting on both spheres, the root sits one radius above the ground.
         Assert.Equal(0.5f, root.Transform.Position.Y, 0.05f);
+    }
+
+    [Fact]
+    public void AddingARigidbody_TakesOverTheObjectsStaticCollider()
+    {
+        var scene = new Scene();
+        var crate = new GameObject(scene, "Crate");
+        crate.Transform.Position = new Vector3(0f, 5f, 0f);
+        var box = crate.AddComponent<BoxCollider>();
+        Run(scene, 0.1f);
+        Assert.Null(box.AttachedRigidbody);
+
+        var rb = crate.AddComponent<Rigidbody>();
+        Run(scene, 0.5f);
+
+        Assert.Same(rb, box.AttachedRigidbody);
+        Assert.True(crate.Transform.Position.Y < 4f);
     }
 
     [Fact]

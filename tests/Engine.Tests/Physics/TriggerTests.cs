@@ -54,6 +54,28 @@ public class TriggerTests
     }
 
     [Fact]
+    public void EnterAndLeaveInOneStep_AreReportedInCreationOrder_LeavesFirst()
+    {
+        var scene = new Scene();
+        var zoneLog = StaticTrigger(scene, "Zone", Vector3.Zero, new Vector3(10f, 2f, 2f)).AddComponent<TriggerLog>();
+        var bodies = new List<Rigidbody>();
+        foreach (var (name, x) in new[] { ("C", 4f), ("A", -4f), ("B", 0f), ("D", 20f) })
+        {
+            var rb = Box(scene, name, new Vector3(x, 0f, 0f), kinematic: true).GetComponent<Rigidbody>()!;
+            bodies.Add(rb);
+        }
+        scene.Frame(0.02f);
+        Assert.Equal(new[] { "enter C", "enter A", "enter B" }, zoneLog.Events);
+
+        bodies[2].MovePosition(new Vector3(0f, 10f, 0f));
+        bodies[0].MovePosition(new Vector3(0f, 10f, 5f));
+        bodies[3].MovePosition(Vector3.Zero);
+        scene.Frame(0.02f);
+
+        Assert.Equal(new[] { "enter C", "enter A", "enter B", "exit C", "exit B", "enter D" }, zoneLog.Events);
+    }
+
+    [Fact]
     public void TriggerMeetsTrigger_TheZoneSeesTheCaptureVolumeComeAndGo()
     {
         var scene = new Scene();
