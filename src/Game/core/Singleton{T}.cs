@@ -35,6 +35,9 @@ public abstract class Singleton<T> : Behaviour where T : Singleton<T>
             _instance = null;
     }
 
+    /// <summary>Registers an instance whose creation step has not run (small test fixtures only).</summary>
+    internal static void UseInstance(T instance) => _instance = instance;
+
     /// <summary>Forgets the registered instance, as in a fresh process (tests only).</summary>
     internal static void ResetClassState() => _instance = null;
 }
