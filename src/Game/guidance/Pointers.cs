@@ -21,7 +21,7 @@ public sealed class Pointers : Behaviour
     internal Transform _paintZone = null!;
     internal float _offset = 25f;
     private Tween? _tweenerCore;
-    internal Transform _playerTransform = null!;
+    private Transform _playerTransform = null!;
     private Camera? _camera;
     private float _height;
     private bool _isActive;
@@ -68,6 +68,7 @@ public sealed class Pointers : Behaviour
         _camera = Scene.MainCamera;
         _width = Screen.Width;
         _height = Screen.Height;
+        _playerTransform = GameFlow.Instance.Player.CenterPosition;
     }
 
     protected override void Update()
