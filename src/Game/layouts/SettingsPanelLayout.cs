@@ -14,6 +14,14 @@ public static class SettingsPanelLayout
     /// <summary>Builds the gear and its panel in the top-right corner of <paramref name="parent"/>, closing whenever <paramref name="owner"/> is shown.</summary>
     public static SettingsPanel Build(Scene scene, Transform parent, BaseScreen owner)
     {
+        // Its own batch (nested in the caller's, if any): every reference is set before any creation step.
+        scene.BeginBatch();
+        try { return BuildInBatch(scene, parent, owner); }
+        finally { scene.EndBatch(); }
+    }
+
+    private static SettingsPanel BuildInBatch(Scene scene, Transform parent, BaseScreen owner)
+    {
         var topRight = new Vector2(1f, 1f);
         var panelRt = WidgetsLayout.Element(scene, "SettingsPanel", parent, new Vector2(-40f, -40f), new Vector2(135f, 135f), topRight);
         WidgetsLayout.Panel(panelRt, WidgetsLayout.Cream.WithAlpha(0.95f), slice: 56f);

@@ -15,6 +15,14 @@ public static class UpgradePanelLayout
     /// <summary>Builds the panel under <paramref name="gameScreenRoot"/>; <paramref name="upgradeZoneMarker"/> is the zone marker that pulses.</summary>
     public static Upgrade Build(Scene scene, Transform gameScreenRoot, Transform upgradeZoneMarker)
     {
+        // Its own batch (nested in the caller's, if any): every reference is set before any creation step.
+        scene.BeginBatch();
+        try { return BuildInBatch(scene, gameScreenRoot, upgradeZoneMarker); }
+        finally { scene.EndBatch(); }
+    }
+
+    private static Upgrade BuildInBatch(Scene scene, Transform gameScreenRoot, Transform upgradeZoneMarker)
+    {
         var root = WidgetsLayout.Fill(scene, "UpgradePanel", gameScreenRoot);
         var canvas = root.GameObject.AddComponent<Canvas>();
         canvas.Enabled = false;

@@ -25,6 +25,14 @@ public static class UpgradeZoneLayout
     /// <summary>Builds the zone (radius 1 until placed) under <paramref name="parent"/>, or as a root.</summary>
     public static UpgradeZoneRefs Build(Scene scene, Transform? parent = null)
     {
+        // Its own batch (nested in the caller's, if any): every reference is set before any creation step.
+        scene.BeginBatch();
+        try { return BuildInBatch(scene, parent); }
+        finally { scene.EndBatch(); }
+    }
+
+    private static UpgradeZoneRefs BuildInBatch(Scene scene, Transform? parent)
+    {
         var root = new GameObject(scene, "UpgradeZone", parent) { Layer = 0 };
         var volume = root.AddComponent<CylinderCollider>();
         volume.IsTrigger = true;

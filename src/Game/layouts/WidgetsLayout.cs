@@ -33,6 +33,13 @@ public static class WidgetsLayout
     public static LevelTextCounter LevelCaption(Scene scene, Transform parent, BaseScreen owner, Vector2 anchoredPosition,
         string preText, string postText, float fontSize = 72f)
     {
+        scene.BeginBatch();
+        try { return LevelCaptionInBatch(scene, parent, owner, anchoredPosition, preText, postText, fontSize); }
+        finally { scene.EndBatch(); }
+    }
+
+    private static LevelTextCounter LevelCaptionInBatch(Scene scene, Transform parent, BaseScreen owner, Vector2 anchoredPosition, string preText, string postText, float fontSize)
+    {
         var rt = Element(scene, "LevelCaption", parent, anchoredPosition, new Vector2(900f, 220f), new Vector2(0.5f, 1f));
         var label = Label(rt, "", fontSize, Ink, bold: true);
         label.OutlineColor = Color.White;
@@ -48,6 +55,15 @@ public static class WidgetsLayout
     /// <summary>A pulse that makes <paramref name="target"/> breathe up to <paramref name="endScale"/> while <paramref name="owner"/> is shown.</summary>
     public static PulseAnimation Pulse(RectTransform target, BaseScreen owner, float endScale = 1.08f)
     {
+        // Its own batch (nested in the caller's, if any), like every builder here.
+        var batchScene = target.GameObject.Scene;
+        batchScene.BeginBatch();
+        try { return PulseInBatch(target, owner, endScale); }
+        finally { batchScene.EndBatch(); }
+    }
+
+    private static PulseAnimation PulseInBatch(RectTransform target, BaseScreen owner, float endScale)
+    {
         var pulse = target.GameObject.AddComponent<PulseAnimation>();
         pulse._rectTransform = target;
         pulse._endScale = endScale;
@@ -58,6 +74,13 @@ public static class WidgetsLayout
 
     /// <summary>The level reward chip ("+amount" beside a coin), paying its reward whenever <paramref name="owner"/> is shown.</summary>
     public static LevelReward LevelReward(Scene scene, Transform parent, BaseScreen owner, LevelRewardConfig config, Vector2 anchoredPosition)
+    {
+        scene.BeginBatch();
+        try { return LevelRewardInBatch(scene, parent, owner, config, anchoredPosition); }
+        finally { scene.EndBatch(); }
+    }
+
+    private static LevelReward LevelRewardInBatch(Scene scene, Transform parent, BaseScreen owner, LevelRewardConfig config, Vector2 anchoredPosition)
     {
         var chip = Element(scene, "LevelReward", parent, anchoredPosition, new Vector2(330f, 96f));
         Panel(chip, Butter.WithAlpha(0.85f)).RaycastTarget = false;
@@ -74,6 +97,13 @@ public static class WidgetsLayout
 
     /// <summary>A passive "+amount" label with its coin icon.</summary>
     public static RewardPointer RewardPointer(Scene scene, Transform parent, Vector2 anchoredPosition)
+    {
+        scene.BeginBatch();
+        try { return RewardPointerInBatch(scene, parent, anchoredPosition); }
+        finally { scene.EndBatch(); }
+    }
+
+    private static RewardPointer RewardPointerInBatch(Scene scene, Transform parent, Vector2 anchoredPosition)
     {
         var root = Element(scene, "RewardPointer", parent, anchoredPosition, new Vector2(260f, 90f));
         var coin = Element(scene, "Coin", root, new Vector2(-80f, 0f), new Vector2(64f, 64f));

@@ -19,6 +19,14 @@ public static class WinScreenLayout
     /// <summary>Adds the <see cref="WinScreen"/> to <paramref name="screenRoot"/> and builds its content under it.</summary>
     public static WinScreen Build(Scene scene, Transform screenRoot, LevelRewardConfig rewards)
     {
+        // Its own batch (nested in the caller's, if any): every reference is set before any creation step.
+        scene.BeginBatch();
+        try { return BuildInBatch(scene, screenRoot, rewards); }
+        finally { scene.EndBatch(); }
+    }
+
+    private static WinScreen BuildInBatch(Scene scene, Transform screenRoot, LevelRewardConfig rewards)
+    {
         var root = screenRoot.GameObject;
         var screen = root.AddComponent<WinScreen>();
         screen._root = root.GetComponent<Canvas>() ?? throw new InvalidOperationException("the win screen root needs its canvas");
