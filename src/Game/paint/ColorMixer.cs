@@ -26,7 +26,7 @@ public sealed class ColorMixer : Behaviour
     private int _currentCleanPrice;
     private int _capacity = 10;
     private Color _currentColor;
-    private readonly Dictionary<Color, int> _colors = new();
+    internal readonly Dictionary<Color, int> _colors = new();
     private MaterialPropertyBlock _propertyBlock = null!;
     private int _currentColorWeight;
 

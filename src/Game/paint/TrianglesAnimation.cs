@@ -17,7 +17,7 @@ public sealed class TrianglesAnimation : Behaviour
     private Action? _hide;
 
     /// <summary>Whether the lid is closed.</summary>
-    public bool IsClose => _isClose;
+    internal bool IsClose => _isClose;
 
     public void Close()
     {
