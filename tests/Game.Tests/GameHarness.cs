@@ -117,6 +117,12 @@ public sealed class GameHarness : IDisposable
 
     // ---- joystick ----
 
+    /// <summary>The game's on-screen joystick.</summary>
+    public Joystick Joystick => Main.Screens.Joystick;
+
+    /// <summary>Holds the game's joystick tilted by (x, y); see <see cref="HoldJoystick(Joystick, float, float)"/>.</summary>
+    public void HoldJoystick(float x, float y) => HoldJoystick(Joystick, x, y);
+
     /// <summary>
     /// Holds the joystick tilted by (<paramref name="x"/>, <paramref name="y"/>), each −1..1: the finger goes
     /// down on the joystick's area (or stays down) and drags by the tilt times the handle range; one frame.
@@ -143,6 +149,24 @@ public sealed class GameHarness : IDisposable
     }
 
     // ---- what the player sees and what is stored ----
+
+    /// <summary>The screen the screen controller shows now.</summary>
+    public ScreenType CurrentScreen => Main.Screens.ScreenController.CurrentType;
+
+    /// <summary>The virtual camera the main camera shows (or blends to).</summary>
+    public VirtualCamera? LiveCamera => Main.CameraRig.Brain.LiveCamera;
+
+    /// <summary>The player's root position in the world.</summary>
+    public Vector3 PlayerPosition => Main.Player.Root.Position;
+
+    /// <summary>The live level.</summary>
+    public Level Level => Main.LevelController.Level;
+
+    /// <summary>The coins the coin counter's label shows.</summary>
+    public int CoinsShown => int.Parse(Main.Screens.CoinCounter._tmpText.Value, System.Globalization.CultureInfo.InvariantCulture);
+
+    /// <summary>The progress bar's label, e.g. "45%".</summary>
+    public string ProgressShown => Main.Screens.ProgressBar._tmp.Value;
 
     /// <summary>True when the object is shown: active, and every canvas above it enabled.</summary>
     public static bool IsShown(GameObject obj)

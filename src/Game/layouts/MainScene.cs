@@ -48,6 +48,8 @@ public sealed class MainScene
 
     public ZonesRefs Zones { get; internal set; } = null!;
 
+    public CameraRig CameraRig { get; internal set; } = null!;
+
     public UpgradeZoneRefs UpgradeZone { get; internal set; } = null!;
 
     /// <summary>What every level applies to the main scene when its copy is created.</summary>
@@ -69,6 +71,8 @@ public sealed class MainScene
     public Image BucketGauge { get; internal set; } = null!;
 
     public PaintCapacityBar PaintCapacityBar { get; internal set; } = null!;
+
+    public PaintingSystem PaintingSystem { get; internal set; } = null!;
 
     public ColorRewardsRefs ColorRewards { get; internal set; } = null!;
 }

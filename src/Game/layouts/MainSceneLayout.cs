@@ -29,9 +29,7 @@ public static class MainSceneLayout
         main.Zones = zones;
         var upgradeZone = UpgradeZoneLayout.Build(scene);
         main.UpgradeZone = upgradeZone;
-        // CameraRigLayout (field) comes with the camera controller:
-        // var rig = CameraRigLayout.Build(scene, player.HoleTransform);
-        // main.CameraRig = rig;
+        main.CameraRig = CameraRigLayout.Build(scene, player.HoleTransform);
 
         BuildScreenParts(main);
         Wire(main);
@@ -79,9 +77,9 @@ public static class MainSceneLayout
         main.PaintCapacityBar = PaintUiLayout.CapacityBar(scene, screens.PaintCapacityBarParent);
         main.ColorRewards = PaintUiLayout.ColorRewards(scene, screens.ColorNameParent, screens.ColorCollectionParent,
             screens.PaintingScreenRoot, screens.Painting, content.Colors);
-        // The painting system (paint) comes with the engine's painting package:
-        // main.PaintingSystem = PaintUiLayout.BuildPaintingSystem(scene);
-        // main.PaintingSystem._paintCapacityBar = main.PaintCapacityBar;
+        // Until paint's builder (PaintUiLayout.BuildPaintingSystem) lands, a bare painting system on its own object.
+        main.PaintingSystem = new GameObject(scene, "PaintingSystem").AddComponent<PaintingSystem>();
+        main.PaintingSystem._paintCapacityBar = main.PaintCapacityBar;
     }
 
     // The references between areas, by the names their components give them.
@@ -98,8 +96,8 @@ public static class MainSceneLayout
         flow._configs = main.GameConfigs;
         flow._pointers = screens.Pointers;
         flow._joystick = screens.Joystick;
-        // flow._cameraController = main.CameraRig.Controller;
-        // flow._paintingSystem = main.PaintingSystem;
+        flow._cameraController = main.CameraRig.Controller;
+        flow._paintingSystem = main.PaintingSystem;
 
         player.Movement._joystick = screens.Joystick;
         player.Player.ColorMixer = main.Bucket.Mixer;
@@ -113,8 +111,7 @@ public static class MainSceneLayout
         stage.Placers.Add(level => ZonesLayout.Place(zones, level));
         stage.Placers.Add(level => UpgradeZoneLayout.Place(main.UpgradeZone, level));
         main.LevelStage = stage;
-        // The level templates (field) come with the level layout:
-        // main.LevelsData = LevelLayout.BuildLevelsData(main.Content, stage);
-        // main.LevelController._levelsData = main.LevelsData;
+        main.LevelsData = LevelLayout.BuildLevelsData(main.Content, stage);
+        main.LevelController._levelsData = main.LevelsData;
     }
 }
