@@ -89,7 +89,7 @@ public sealed class WinScreen : BaseScreen
     }
 
     // Every painted colour adds a fifth of the offer, truncated.
-    private static void Raise(List<int> price, int colorsCount)
+    internal static void Raise(List<int> price, int colorsCount)
     {
         for (int i = 0; i < price.Count; i++)
         {
