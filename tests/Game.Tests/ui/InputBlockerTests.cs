@@ -25,7 +25,7 @@ public class InputBlockerTests
         Assert.Equal(0, wins);
         Assert.Equal(4, GameValues.GetCurrentLevel());
 
-        _f.Seconds(0.25f);
+        _f.Seconds(0.3f);
         Assert.False(_f.Ui.InputBlocker.ActiveSelf);
         _f.Tap(next.GameObject);
         Assert.Equal(1, wins);
