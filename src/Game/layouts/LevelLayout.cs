@@ -82,7 +82,7 @@ public static class LevelLayout
     /// <summary>Mass of a resource of width <paramref name="size"/>: light ones feel the pull, big ones hardly do.</summary>
     internal static float MassFor(float size) => 20f + 40f * size * size * size;
 
-    internal static Resource BuildResource(Scene scene, Transform parent, ResourceGroup group, GroundPoint point, Dictionary<Color, Material> materials, int id)
+    internal static Resource BuildResource(Scene scene, Transform? parent, ResourceGroup group, GroundPoint point, Dictionary<Color, Material> materials, int id)
     {
         float s = group.Size;
         var go = new GameObject(scene, group.Shape.ToString(), parent);
