@@ -16,7 +16,7 @@ public static class CameraRigLayout
     public static readonly Vector3 PaintCameraPosition = new(0f, 20f, -60f);
 
     /// <summary>Vertical field of view of the painting camera, degrees.</summary>
-    public const float PaintFieldOfView = 13f;
+    public const float PaintFieldOfView = 8f;
 
     private static readonly Vector3 LobbyPosition = new(0f, 15f, -10f);
     private static readonly Vector3 LobbyLookAt = new(0f, 0f, 3f);
