@@ -68,6 +68,9 @@ public sealed class GameHarness : IDisposable
     /// <summary>Runs frames of 1/60 s for <paramref name="seconds"/> (rounded to whole frames).</summary>
     public void Seconds(float seconds) => Frames((int)MathF.Round(seconds / FrameTime));
 
+    /// <summary>Lets a screen switch settle: its fades end and the input block after it lifts (0.3 s each); 0.4 s.</summary>
+    public void Settle() => Seconds(0.4f);
+
     /// <summary>Runs frames until <paramref name="done"/> holds, at most <paramref name="seconds"/>; true when it held.</summary>
     public bool Until(Func<bool> done, float seconds = 10f)
     {
@@ -133,6 +136,9 @@ public sealed class GameHarness : IDisposable
         if (_joystickDown is not { } down)
         {
             down = Centre(joystick.GameObject);
+            var hit = Scene.GetSystem<EventSystem>().Raycast(down);
+            if (!ReferenceEquals(hit, joystick.GameObject))
+                throw new InvalidOperationException($"the joystick's centre {down} is covered by '{hit?.Name ?? "nothing"}'");
             _joystickDown = down;
             Input.PressPointer(Finger, down);
         }
