@@ -6,6 +6,7 @@ public static class Program
     private static readonly (string Name, Func<string> Run)[] Benchmarks =
     {
         ("physics", PhysicsBench.Run),
+        ("paint", PaintBench.Run),
     };
 
     public static int Main(string[] args)

@@ -1,0 +1,133 @@
+using System.Diagnostics;
+using System.Numerics;
+using Chromavore.Engine;
+
+namespace Chromavore.Bench;
+
+/// <summary>
+/// 1,000 strokes on a 1024×1024 picture with two colour entries: the painter's incremental counter
+/// against painting plus a full recount of the picture after every stroke. A stroke is a finger drag
+/// of eight joined hits of a 14-pixel brush, 12 pixels apart, starting somewhere new each time; the
+/// strokes alternate between the two colours. The recount matches every pixel against the entries.
+/// </summary>
+public static class PaintBench
+{
+    private const int Size = 1024;
+    private const int Strokes = 1000;
+    private const int HitsPerStroke = 8;
+    private const float RadiusPixels = 14f;
+    private const float StepPixels = 12f;
+
+    private static readonly Color First = new(0.9f, 0.2f, 0.1f);
+    private static readonly Color Second = new(0.1f, 0.3f, 0.8f);
+
+    public static string Run()
+    {
+        var hits = MakeHits(seed: 7);
+
+        // Warm both paths up, and give the runtime time to install optimised code, before timing.
+        for (int round = 0; round < 3; round++)
+        {
+            RunIncremental(hits, 200, out _, out _);
+            RunFullScan(hits, 200, out _);
+            Thread.Sleep(150);
+        }
+
+        // Several rounds, each path reported by its fastest round: on a shared machine the slower
+        // rounds measure the neighbours, and taking the best of both keeps the comparison even.
+        const int Rounds = 7;
+        var incremental = new double[Rounds];
+        var fullScan = new double[Rounds];
+        long allocated = 0;
+        for (int round = 0; round < Rounds; round++)
+        {
+            incremental[round] = RunIncremental(hits, Strokes, out var incrementalCounts, out long roundAllocated);
+            fullScan[round] = RunFullScan(hits, Strokes, out var fullCounts);
+            // The runtime's own background compilation allocates now and then; steady state is the quietest round.
+            allocated = round == 0 ? roundAllocated : Math.Min(allocated, roundAllocated);
+            if (incrementalCounts != fullCounts)
+                return $"paint: FAILED counts differ: incremental {incrementalCounts}, full-scan {fullCounts}";
+        }
+
+        double perStrokeIncremental = incremental.Min() / Strokes;
+        double perStrokeFull = fullScan.Min() / Strokes;
+        return $"paint: incremental {perStrokeIncremental:0.0} µs/stroke, full-scan {perStrokeFull:0.0} µs/stroke, " +
+               $"ratio {perStrokeFull / perStrokeIncremental:0.0}, {allocated / Strokes} bytes/stroke";
+    }
+
+    // Timed microseconds for the strokes; the painter counts as it paints.
+    private static double RunIncremental(Vector2[] hits, int strokes, out (int, int) counts, out long allocated)
+    {
+        var texture = new PaintTexture(Size, Size, Color.White);
+        var counter = new ColorCounter(Size, Size);
+        var painter = new Painter(texture, counter);
+        int first = counter.Add(First), second = counter.Add(Second);
+        var radius = new Vector2(RadiusPixels);
+
+        long allocatedBefore = GC.GetTotalAllocatedBytes(true);
+        long start = Stopwatch.GetTimestamp();
+        for (int s = 0; s < strokes; s++)
+        {
+            painter.EndStroke();
+            var color = (s & 1) == 0 ? First : Second;
+            for (int h = 0; h < HitsPerStroke; h++)
+                painter.Paint(hits[s * HitsPerStroke + h], radius, color);
+        }
+        double micros = Stopwatch.GetElapsedTime(start).TotalMicroseconds;
+        allocated = GC.GetTotalAllocatedBytes(true) - allocatedBefore;
+        counts = (counter.GetCount(first), counter.GetCount(second));
+        return micros;
+    }
+
+    // Timed microseconds for the same strokes painted without a counter, recounting every pixel after each.
+    private static double RunFullScan(Vector2[] hits, int strokes, out (int, int) counts)
+    {
+        var texture = new PaintTexture(Size, Size, Color.White);
+        var painter = new Painter(texture);
+        var radius = new Vector2(RadiusPixels);
+        uint firstRgba = PaintTexture.Pack(First), secondRgba = PaintTexture.Pack(Second);
+        counts = default;
+
+        long start = Stopwatch.GetTimestamp();
+        for (int s = 0; s < strokes; s++)
+        {
+            painter.EndStroke();
+            var color = (s & 1) == 0 ? First : Second;
+            for (int h = 0; h < HitsPerStroke; h++)
+                painter.Paint(hits[s * HitsPerStroke + h], radius, color);
+            counts = Recount(texture.Pixels, firstRgba, secondRgba);
+        }
+        return Stopwatch.GetElapsedTime(start).TotalMicroseconds;
+    }
+
+    private static (int, int) Recount(ReadOnlySpan<uint> pixels, uint first, uint second)
+    {
+        int a = 0, b = 0;
+        foreach (uint p in pixels)
+        {
+            if (p == first) a++;
+            else if (p == second) b++;
+        }
+        return (a, b);
+    }
+
+    // Strokes wander across the picture in steps a little shorter than the brush, as a finger does.
+    private static Vector2[] MakeHits(int seed)
+    {
+        var random = new Random(seed);
+        var hits = new Vector2[Strokes * HitsPerStroke];
+        for (int s = 0; s < Strokes; s++)
+        {
+            var p = new Vector2(random.NextSingle() * Size, random.NextSingle() * Size);
+            float angle = random.NextSingle() * MathF.Tau;
+            for (int h = 0; h < HitsPerStroke; h++)
+            {
+                angle += (random.NextSingle() - 0.5f) * 0.8f;
+                p += StepPixels * new Vector2(MathF.Cos(angle), MathF.Sin(angle));
+                p = Vector2.Clamp(p, Vector2.Zero, new Vector2(Size - 1));
+                hits[s * HitsPerStroke + h] = p / Size;
+            }
+        }
+        return hits;
+    }
+}
