@@ -146,6 +146,32 @@ public sealed class GameHarness : IDisposable
         Frames();
     }
 
+    /// <summary>
+    /// Steers the player to a point of the ground as a player would: the joystick tilted toward the point,
+    /// less as it comes near, then released and the glide let out. Returns the distance left on the ground.
+    /// </summary>
+    public float SteerTo(Vector3 target, float tolerance = 0.15f, float seconds = 15f)
+    {
+        int limit = (int)MathF.Ceiling(seconds / FrameTime);
+        for (int i = 0; i < limit; i++)
+        {
+            var d = new Vector2(target.X - PlayerPosition.X, target.Z - PlayerPosition.Z);
+            float distance = d.Length();
+            if (distance < tolerance) break;
+            var tilt = d / distance * MathF.Min(1f, distance / 1.5f);
+            HoldJoystick(tilt.X, tilt.Y);
+        }
+        if (_joystickDown is not null) ReleaseJoystick();
+        var last = PlayerPosition;
+        for (int i = 0; i < 90; i++)
+        {
+            Frames();
+            if (PlayerPosition == last) break;
+            last = PlayerPosition;
+        }
+        return new Vector2(target.X - PlayerPosition.X, target.Z - PlayerPosition.Z).Length();
+    }
+
     /// <summary>Lifts the finger from the joystick; one frame.</summary>
     public void ReleaseJoystick()
     {
