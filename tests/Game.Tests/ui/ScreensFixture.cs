@@ -6,7 +6,7 @@ namespace Chromavore.Game.Tests.ui;
 /// <summary>
 /// The real screens layout in a small scene: a camera looking down at the field, a registered game flow
 /// that carries only the screen controller, the pointers, the joystick, a player centre, a painting
-/// system and a level controller with one bare level. The controller has been initialised, as the game
+/// system, a camera controller with bare virtual cameras and a level controller with one bare level. The controller has been initialised, as the game
 /// flow's creation step does, and one frame has run.
 /// </summary>
 internal sealed class ScreensFixture
@@ -45,6 +45,15 @@ internal sealed class ScreensFixture
             painting.SetActive(false);
             var paintingSystem = painting.AddComponent<PaintingSystem>();
 
+            var cameras = new GameObject(Scene, "Cameras");
+            cameras.SetActive(false);
+            var cameraController = cameras.AddComponent<CameraController>();
+            var virtualCameras = new GameObject(Scene, "VirtualCameras");
+            cameraController._lobbyCamera = virtualCameras.AddComponent<VirtualCamera>();
+            cameraController._playerCamera = virtualCameras.AddComponent<VirtualCamera>();
+            cameraController._mixerCamera = virtualCameras.AddComponent<VirtualCamera>();
+            cameraController._paintCamera = virtualCameras.AddComponent<VirtualCamera>();
+
             var levelTemplate = new Template("Level", go => go.AddComponent<Level>().MinProcent = minProcent);
             var levels = new GameObject(Scene, "Levels").AddComponent<LevelController>();
             levels._levelsData = new LevelsData([new LevelData(levelTemplate)]);
@@ -63,6 +72,7 @@ internal sealed class ScreensFixture
                 f._joystick = ui.Joystick;
                 f._paintingSystem = paintingSystem;
                 f._levelController = levels;
+                f._cameraController = cameraController;
             });
             Ui = ui;
             Flow = flow;
