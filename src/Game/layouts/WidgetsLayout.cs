@@ -10,21 +10,20 @@ namespace Chromavore.Game;
 /// </summary>
 public static class WidgetsLayout
 {
-    // The soft pastel palette shared by these screens.
-    internal static readonly Color Ink = Hex("#4A4453");
-    internal static readonly Color Cream = Hex("#FFF7EC");
-    internal static readonly Color Mint = Hex("#7ED6B0");
-    internal static readonly Color Sky = Hex("#8CC8F5");
-    internal static readonly Color Peach = Hex("#FFB4A2");
-    internal static readonly Color Lavender = Hex("#CDB4DB");
-    internal static readonly Color Butter = Hex("#FFE08A");
-    internal static readonly Color Rose = Hex("#FF8FA3");
+    // The screens' shared pastel palette, plus a muted grey and a coin gold of these widgets' own.
+    internal static readonly Color Ink = ScreensLayout.Plum;
+    internal static readonly Color Cream = ScreensLayout.Cream;
+    internal static readonly Color Mint = ScreensLayout.Mint;
+    internal static readonly Color Sky = ScreensLayout.Sky;
+    internal static readonly Color Peach = ScreensLayout.Coral;
+    internal static readonly Color Lavender = ScreensLayout.Lavender;
+    internal static readonly Color Butter = ScreensLayout.Butter;
+    internal static readonly Color Rose = ScreensLayout.Blush;
     internal static readonly Color Muted = Hex("#C9C4CF");
     internal static readonly Color Gold = Hex("#F4A93B");
 
     /// <summary>The easing of a breathing pulse: out to the end scale and back within one cycle.</summary>
-    internal static AnimationCurve BreathCurve() =>
-        new(new Keyframe(0f, 0f), new Keyframe(0.5f, 1f), new Keyframe(1f, 0f));
+    internal static AnimationCurve BreathCurve() => ScreensLayout.Bump();
 
     /// <summary>
     /// The level caption: a two-line label written from the level number whenever <paramref name="owner"/> is
@@ -41,9 +40,10 @@ public static class WidgetsLayout
     private static LevelTextCounter LevelCaptionInBatch(Scene scene, Transform parent, BaseScreen owner, Vector2 anchoredPosition, string preText, string postText, float fontSize)
     {
         var rt = Element(scene, "LevelCaption", parent, anchoredPosition, new Vector2(900f, 220f), new Vector2(0.5f, 1f));
-        var label = Label(rt, "", fontSize, Ink, bold: true);
-        label.OutlineColor = Color.White;
-        label.OutlineWidth = 6f;
+        // The screens' title look: bold white with a plum outline.
+        var label = Label(rt, "", fontSize, Color.White, bold: true);
+        label.OutlineColor = Ink;
+        label.OutlineWidth = MathF.Max(3f, fontSize * 0.08f);
         var counter = rt.GameObject.AddComponent<LevelTextCounter>();
         counter.ownerScreen = owner;
         counter.tmpText = label;
@@ -174,18 +174,9 @@ public static class WidgetsLayout
         return text;
     }
 
-    /// <summary>A rounded pill button of one colour with a white bold caption.</summary>
-    internal static Button PillButton(Scene scene, string name, Transform parent, Vector2 anchoredPosition, Vector2 size, Color color, string caption, float fontSize)
-    {
-        var rt = Element(scene, name, parent, anchoredPosition, size);
-        Panel(rt, color, slice: size.Y * 0.5f);
-        var button = rt.GameObject.AddComponent<Button>();
-        var text = Fill(scene, "Caption", rt);
-        var label = Label(text, caption, fontSize, Color.White, bold: true);
-        label.OutlineColor = Ink.WithAlpha(0.35f);
-        label.OutlineWidth = 4f;
-        return button;
-    }
+    /// <summary>A rounded button of one colour on its shadow, with a white bold caption (the screens' shared button).</summary>
+    internal static Button PillButton(Scene scene, string name, Transform parent, Vector2 anchoredPosition, Vector2 size, Color color, string caption, float fontSize) =>
+        ScreensLayout.RoundButton(scene, name, parent, color, ScreensLayout.Center, anchoredPosition, size, caption, fontSize: fontSize);
 
     internal static Color Hex(string hex) =>
         Color.TryParseHex(hex, out var color) ? color : throw new ArgumentException($"not a colour: {hex}", nameof(hex));

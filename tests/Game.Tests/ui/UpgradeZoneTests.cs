@@ -72,6 +72,7 @@ public class UpgradeZoneTests
         MoveTo(hole, new Vector3(zone.X + zone.Radius + 0.5f - 0.05f, 0f, zone.Z));
 
         Assert.Equal(new Vector3(zone.X, 0f, zone.Z), _f.Zone.Zone.Transform.Position);
+        Assert.Equal(new Vector3(zone.Radius, 1f, zone.Radius), _f.Zone.Marker.Parent!.LocalScale);
         Assert.Equal(new[] { "show" }, _f.Raised);
         MoveTo(hole, new Vector3(zone.X + zone.Radius + 0.5f + 0.3f, 0f, zone.Z));
         Assert.Equal(new[] { "show", "hide" }, _f.Raised);
