@@ -6,7 +6,7 @@ namespace Chromavore.Game.Tests;
 public static class GameTestReset
 {
     /// <summary>
-    /// Clears the hub's listeners, the progress record and the pool access point, and gives the platform fresh services with
+    /// Clears the hub's listeners, the progress record, the pool access point and the single game flow, and gives the platform fresh services with
     /// the store and log in <paramref name="dataDir"/> (null: in memory). Log lines are kept but not echoed.
     /// </summary>
     public static void Run(string? dataDir = null, int seed = 0)
@@ -14,6 +14,8 @@ public static class GameTestReset
         Hub.ClearAllListeners();
         GameValues.ResetClassState();
         PoolingExt.ResetClassState();
+        Singleton<GameFlow>.ResetClassState();
+        Singleton<SingletonProbe>.ResetClassState();
         Platform.Reset(dataDir, seed);
         Platform.Log.Echo = null;
     }

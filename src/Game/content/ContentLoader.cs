@@ -51,7 +51,8 @@ public static partial class ContentLoader
                 }
                 levels.Add(level);
             }
-            return new GameContent(characteristics, rewards, list, levels);
+            var colors = ReadFile(contentDir, ColorsFile, ParseColors);
+            return new GameContent(characteristics, rewards, list, levels, colors);
         }
         catch (ContentException)
         {

@@ -1,0 +1,206 @@
+using System.Numerics;
+using Chromavore.Engine;
+
+namespace Chromavore.Game;
+
+/// <summary>
+/// The off-screen arrows: to the painting zone while the bucket is full, to the upgrade zone while an
+/// upgrade is affordable. Each sits at the screen edge towards its target and turns from the player
+/// towards it; beginners see them pulse, and the painting zone's marker pulses with them.
+/// </summary>
+public sealed class Pointers : Behaviour
+{
+    private const float MarkerRestScale = 1.15f;
+    private const float Rad2Deg = 57.29578f;
+
+    internal BaseScreen _ownerScreen = null!;
+    internal Arrow _arrowUpgrade = null!;
+    internal float _scale = 2f;
+    internal float _duration = 1f;
+    internal AnimationCurve _curve = null!;
+    internal Transform _paintZone = null!;
+    internal float _offset = 25f;
+    private Tween? _tweenerCore;
+    private Transform _playerTransform = null!;
+    private Camera? _camera;
+    private float _height;
+    private bool _isActive;
+    private bool _isHaveUpgrade;
+    private bool _isFilled;
+    private bool _showPaintTutor;
+    private Vector3 _targetScreenPosition;
+    internal List<Arrow> _arrows = new();
+    private float _width;
+
+    private readonly Action _activate;
+    private readonly Action _deactivate;
+    private readonly Action _onLevelStart;
+
+    public Pointers()
+    {
+        _activate = Activate;
+        _deactivate = Deactivate;
+        _onLevelStart = OnLevelStart;
+    }
+
+    internal bool IsActive => _isActive;
+    internal bool IsFilled => _isFilled;
+    internal bool ShowPaintTutor => _showPaintTutor;
+    internal bool IsMarkerPulsing => _tweenerCore != null && _tweenerCore.IsActive();
+
+    protected override void OnEnable()
+    {
+        _ownerScreen.ShowScreen += _activate;
+        _ownerScreen.HideScreen += _deactivate;
+        Hub.LevelStart.Add(_onLevelStart);
+    }
+
+    protected override void OnDisable()
+    {
+        _ownerScreen.ShowScreen -= _activate;
+        _ownerScreen.HideScreen -= _deactivate;
+        Hub.LevelStart.Remove(_onLevelStart);
+    }
+
+    // The screen size is read once: the game runs in one orientation.
+    protected override void Start()
+    {
+        _camera = Scene.MainCamera;
+        _width = Screen.Width;
+        _height = Screen.Height;
+        _playerTransform = GameFlow.Instance.Player.CenterPosition;
+    }
+
+    protected override void Update()
+    {
+        if (!_isActive) return;
+        if (_isFilled)
+        {
+            for (int i = 0; i < _arrows.Count; i++) PlaceArrow(_arrows[i]);
+        }
+        if (_isHaveUpgrade) PlaceArrow(_arrowUpgrade);
+    }
+
+    private void PlaceArrow(Arrow arrow)
+    {
+        // The main camera may be switched off and on by the host; look again when it is gone.
+        if (_camera == null || !_camera.IsActiveAndEnabled) _camera = Scene.MainCamera;
+        if (_camera == null) return;
+        PlaceArrowAt(arrow, _camera.WorldToScreenPoint(arrow.Target.Position));
+    }
+
+    /// <summary>Places an arrow for a target that projects to <paramref name="screenPoint"/> (pixels, z = depth).</summary>
+    internal void PlaceArrowAt(Arrow arrow, Vector3 screenPoint)
+    {
+        _targetScreenPosition = screenPoint;
+        if (_targetScreenPosition.Z <= 0f) _targetScreenPosition = -_targetScreenPosition;
+
+        bool offScreen = false;
+        if (_targetScreenPosition.X <= 0f)
+        {
+            _targetScreenPosition.X = _offset;
+            offScreen = true;
+        }
+        if (_targetScreenPosition.X >= _width)
+        {
+            _targetScreenPosition.X = _width - _offset;
+            offScreen = true;
+        }
+        if (_targetScreenPosition.Y <= 0f)
+        {
+            _targetScreenPosition.Y = _offset;
+            offScreen = true;
+        }
+        if (_targetScreenPosition.Y >= _height)
+        {
+            _targetScreenPosition.Y = _height - _offset;
+            offScreen = true;
+        }
+
+        if (!offScreen)
+        {
+            arrow.Hide();
+            return;
+        }
+        arrow.Show();
+        arrow.SetPosition(_targetScreenPosition);
+
+        var d = arrow.Target.Position - _playerTransform.Position;
+        float length = d.Length();
+        d = length > 0.00001f ? d / length : Vector3.Zero;
+        arrow.SetRotation(MathF.Atan2(d.Z, d.X) * Rad2Deg);
+    }
+
+    public void ShowPaintArrow()
+    {
+        _isFilled = true;
+        if (!_showPaintTutor) return;
+        _arrows[0].ScaleAnimation();
+        ScaleAnimation();
+    }
+
+    public void HidePaintArrow()
+    {
+        StopAnimation();
+        _arrows[0].StopAnimation();
+        for (int i = 0; i < _arrows.Count; i++) _arrows[i].Hide();
+        _isFilled = false;
+    }
+
+    public void ShowUpgradeArrow()
+    {
+        _isHaveUpgrade = true;
+        if (GameValues.GetCurrentLevel() > 2 || GameValues.GetCapacityLvl() > 0
+            || GameValues.GetRadiusLvl() > 0 || GameValues.GetSpeedLvl() > 0)
+            _arrowUpgrade.StopAnimation();
+        else
+            _arrowUpgrade.ScaleAnimation();
+    }
+
+    public void HideUpgradeArrow()
+    {
+        _arrowUpgrade.Hide();
+        _isHaveUpgrade = false;
+        if (GameValues.GetCurrentLevel() <= 2) _arrowUpgrade.StopAnimation();
+    }
+
+    public void SetTargetUpgrade(Transform position) => _arrowUpgrade.Target = position;
+
+    /// <summary>Points every painting arrow at <paramref name="target"/> (the layout's wiring).</summary>
+    public void SetPaintTarget(Transform target)
+    {
+        for (int i = 0; i < _arrows.Count; i++) _arrows[i].Target = target;
+    }
+
+    public void OnPaintScreen()
+    {
+        _showPaintTutor = false;
+        StopAnimation();
+    }
+
+    public void Activate() => _isActive = true;
+
+    public void Deactivate()
+    {
+        _isActive = false;
+        for (int i = 0; i < _arrows.Count; i++) _arrows[i].Hide();
+    }
+
+    private void OnLevelStart() => _showPaintTutor = GameValues.GetCurrentLevel() < 3;
+
+    private void ScaleAnimation()
+    {
+        if (IsMarkerPulsing) return;
+        _paintZone.LocalScale = new Vector3(MarkerRestScale);
+        _tweenerCore = _paintZone.DOScale(new Vector3(_scale, _scale, MarkerRestScale), _duration)
+            .SetEase(_curve)
+            .SetLoops(-1, LoopType.Restart);
+    }
+
+    private void StopAnimation()
+    {
+        if (!IsMarkerPulsing) return;
+        _paintZone.LocalScale = new Vector3(MarkerRestScale);
+        _tweenerCore!.Kill();
+    }
+}

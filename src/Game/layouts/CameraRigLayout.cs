@@ -1,0 +1,74 @@
+using System.Numerics;
+using Chromavore.Engine;
+
+namespace Chromavore.Game;
+
+/// <summary>
+/// Builds the main camera and the four virtual cameras. All four share one priority, so the camera enabled
+/// last is the one shown; the brain blends between them. Only the lobby camera starts enabled.
+/// </summary>
+public static class CameraRigLayout
+{
+    /// <summary>The player camera's follow offset from the hole at the start radius.</summary>
+    public static readonly Vector3 StartPlayerCamPosition = new(0f, 10f, -7f);
+
+    /// <summary>Where the painting camera looks from: high above the picture with a narrow view, so what floats just above the picture stays under the finger.</summary>
+    public static readonly Vector3 PaintCameraPosition = new(0f, 20f, -60f);
+
+    /// <summary>Vertical field of view of the painting camera, degrees.</summary>
+    public const float PaintFieldOfView = 8f;
+
+    private static readonly Vector3 LobbyPosition = new(0f, 15f, -10f);
+    private static readonly Vector3 LobbyLookAt = new(0f, 0f, 3f);
+    private static readonly Vector3 MixerOffset = new(0f, 2.5f, -4.5f);
+    private static readonly Color Sky = new(0.80f, 0.90f, 0.98f);
+
+    public static CameraRig Build(Scene scene, Transform hole)
+    {
+        var main = new GameObject(scene, "Main Camera");
+        main.Transform.Position = LobbyPosition;
+        main.Transform.LookAt(LobbyLookAt);
+        var camera = main.AddComponent<Camera>();
+        camera.BackgroundColor = Sky;
+        camera.FarClipPlane = 200f;
+        var brain = main.AddComponent<CameraBrain>();
+        brain.DefaultBlend = 0.8f;
+
+        var rig = new GameObject(scene, "Cameras");
+
+        var lobby = Virtual(scene, rig.Transform, "LobbyCamera");
+        lobby.Transform.Position = LobbyPosition;
+        lobby.Transform.LookAt(LobbyLookAt);
+
+        var player = Virtual(scene, rig.Transform, "PlayerCamera");
+        player.Follow = hole;
+        player.LookAt = hole;
+        player.Transposer.FollowOffset = StartPlayerCamPosition;
+        player.Enabled = false;
+
+        // Reserved for an upgrade view that no path of the game selects yet: a close look at the player.
+        var mixer = Virtual(scene, rig.Transform, "MixerCamera");
+        mixer.Follow = hole;
+        mixer.LookAt = hole;
+        mixer.Transposer.FollowOffset = MixerOffset;
+        mixer.Enabled = false;
+
+        var paint = Virtual(scene, rig.Transform, "PaintingCamera");
+        paint.Transform.Position = PaintCameraPosition;
+        paint.Transform.EulerAngles = new Vector3(90f, 0f, 0f);
+        paint.FieldOfView = PaintFieldOfView;
+        paint.Enabled = false;
+
+        var controller = rig.AddComponent<CameraController>();
+        controller._lobbyCamera = lobby;
+        controller._playerCamera = player;
+        controller._mixerCamera = mixer;
+        controller._paintCamera = paint;
+        controller._startPlayerCamPosition = StartPlayerCamPosition;
+
+        return new CameraRig(controller, camera, brain, lobby, player, mixer, paint);
+    }
+
+    private static VirtualCamera Virtual(Scene scene, Transform parent, string name) =>
+        new GameObject(scene, name, parent).AddComponent<VirtualCamera>();
+}

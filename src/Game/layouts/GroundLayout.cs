@@ -1,0 +1,79 @@
+using System.Numerics;
+using Chromavore.Engine;
+
+namespace Chromavore.Game;
+
+/// <summary>
+/// Builds the ground: a pastel plane (drawn open where the hole is) on a solid slab whose top is y = 0,
+/// low strips along the level's limits, and a safety volume deep below the field.
+/// </summary>
+public static class GroundLayout
+{
+    /// <summary>Ground beyond the limits on every side, world units.</summary>
+    public const float Margin = 10f;
+
+    /// <summary>Thickness of the solid ground under y = 0, world units.</summary>
+    public const float Thickness = 0.5f;
+
+    /// <summary>Depth of the safety volume's top, world units: below the deepest bucket of the largest hole.</summary>
+    public const float SafetyDepth = 40f;
+
+    private const float EdgeWidth = 0.14f;
+    private const float EdgeHeight = 0.05f;
+
+    private static readonly Color GroundColor = new(0.86f, 0.93f, 0.84f);
+    private static readonly Color EdgeColor = new(0.74f, 0.70f, 0.88f);
+
+    public static GroundRefs Build(Scene scene)
+    {
+        var ground = new GameObject(scene, "Ground");
+        var surface = PlayerLayout.Visual(scene, ground.Transform, "Surface", Mesh.Plane, new Material("Ground", GroundColor, MaterialKind.Ground));
+        surface.GetComponent<MeshRenderer>()!.CastShadows = false;
+        var slab = ground.AddComponent<BoxCollider>();
+
+        var edgeMaterial = new Material("FieldEdge", EdgeColor);
+        var edges = new Transform[4];
+        for (int i = 0; i < edges.Length; i++)
+        {
+            var edge = PlayerLayout.Visual(scene, ground.Transform, "Edge", Mesh.Cube, edgeMaterial);
+            edge.GetComponent<MeshRenderer>()!.CastShadows = false;
+            edges[i] = edge.Transform;
+        }
+
+        var safetyObject = new GameObject(scene, "SafetyVolume");
+        safetyObject.Layer = Layers.Sensor;
+        var safetyVolume = safetyObject.AddComponent<BoxCollider>();
+        safetyVolume.IsTrigger = true;
+        var safety = safetyObject.AddComponent<SafeTrigger>();
+
+        var refs = new GroundRefs(ground, surface.Transform, slab, edges, safetyVolume, safety);
+        Fit(refs, new LevelBounds(-10f, -10f, 10f, 10f));
+        return refs;
+    }
+
+    /// <summary>Sizes the ground to <paramref name="limits"/> plus the margin, and draws the limits.</summary>
+    public static void Fit(GroundRefs refs, LevelBounds limits)
+    {
+        float width = limits.MaxX - limits.MinX;
+        float depth = limits.MaxZ - limits.MinZ;
+        var middle = new Vector3(0.5f * (limits.MinX + limits.MaxX), 0f, 0.5f * (limits.MinZ + limits.MaxZ));
+
+        refs.Surface.LocalPosition = middle;
+        refs.Surface.LocalScale = new Vector3(width + 2f * Margin, 1f, depth + 2f * Margin);
+        refs.Slab.Size = new Vector3(width + 2f * Margin, Thickness, depth + 2f * Margin);
+        refs.Slab.Center = middle + new Vector3(0f, -0.5f * Thickness, 0f);
+
+        float y = 0.5f * EdgeHeight;
+        refs.Edges[0].LocalPosition = new Vector3(middle.X, y, limits.MinZ);
+        refs.Edges[1].LocalPosition = new Vector3(middle.X, y, limits.MaxZ);
+        refs.Edges[0].LocalScale = refs.Edges[1].LocalScale = new Vector3(width + EdgeWidth, EdgeHeight, EdgeWidth);
+        refs.Edges[2].LocalPosition = new Vector3(limits.MinX, y, middle.Z);
+        refs.Edges[3].LocalPosition = new Vector3(limits.MaxX, y, middle.Z);
+        refs.Edges[2].LocalScale = refs.Edges[3].LocalScale = new Vector3(EdgeWidth, EdgeHeight, depth + EdgeWidth);
+
+        float reach = 2f * Margin + 20f;
+        var safety = refs.SafetyVolume;
+        safety.Transform.Position = new Vector3(middle.X, -SafetyDepth - 2f, middle.Z);
+        safety.Size = new Vector3(width + 2f * reach, 4f, depth + 2f * reach);
+    }
+}

@@ -1,0 +1,41 @@
+using System.Numerics;
+using Chromavore.Engine;
+
+namespace Chromavore.Game;
+
+/// <summary>The lobby: the title, the level caption's place, the settings' place and the touch-to-play hint over the joystick.</summary>
+public static class LobbyScreenLayout
+{
+    public static void Build(Scene scene, ScreensLayoutResult r)
+    {
+        var lobby = ScreensLayout.CreateScreen<LobbyScreen>(scene, r.Root.Transform, "LobbyScreen", ScreensLayout.LobbyOrder);
+        lobby._joystick = r.Joystick;
+        var root = lobby.Transform;
+
+        ScreensLayout.Label(scene, "Title", root, "CHROMAVORE", ScreensLayout.TitleSize, ScreensLayout.Top,
+            new Vector2(0f, -300f), new Vector2(1000f, 150f)).OutlineWidth = 10f;
+        var tagline = ScreensLayout.Label(scene, "Tagline", root, "Swallow colours. Paint. Sell!", 46f, ScreensLayout.Top,
+            new Vector2(0f, -440f), new Vector2(1000f, 80f));
+        tagline.Color = ScreensLayout.Cream;
+
+        r.LobbyCaptionParent = ScreensLayout.Rect(scene, "LevelCaption", root, ScreensLayout.Top, new Vector2(0f, -540f), new Vector2(600f, 160f));
+
+        // The hint sits in the joystick's area; the finger traces a figure of eight there.
+        var hint = ScreensLayout.Rect(scene, "TapToPlay", root, ScreensLayout.Bottom, new Vector2(0f, 300f), new Vector2(760f, 520f));
+        ScreensLayout.Label(scene, "Hint", hint, "Touch and drag to play", ScreensLayout.HintTextSize, ScreensLayout.Top,
+            Vector2.Zero, new Vector2(760f, 110f));
+        var finger = ScreensLayout.Picture(scene, "Finger", hint, Sprites.Finger, Color.White, ScreensLayout.Center,
+            new Vector2(-170f, -90f), new Vector2(170f));
+        var move = finger.GameObject.AddComponent<MoveFingerTutorial>();
+        move._tr = finger.RectTransform;
+        move._targetPosition = finger.RectTransform.LocalPosition + new Vector3(340f, 120f, 0f);
+        move._duration = 0.9f;
+        move._easeX = ScreensLayout.Bump();
+        move._easeY = ScreensLayout.Bump();
+        r.LobbyFinger = move;
+
+        r.SettingsParent = ScreensLayout.Fill(scene, "Settings", root);
+        r.Lobby = lobby;
+        r.LobbyScreenRoot = root;
+    }
+}

@@ -1,0 +1,117 @@
+using System.Numerics;
+using Chromavore.Engine;
+
+namespace Chromavore.Game;
+
+/// <summary>
+/// The main scene: the core objects first (the game flow's creation step loads the progress that the
+/// others read, and the bucket's creation step already reaches the game flow), then every area's layout,
+/// then the references between the areas. The caller runs it inside one creation batch, so every
+/// reference is in place before any creation step runs.
+/// </summary>
+public static class MainSceneLayout
+{
+    public static MainScene Build(Scene scene, GameContent content)
+    {
+        var main = new MainScene(scene, content);
+        BuildCore(main);
+        Layers.Configure(scene.Physics);
+
+        var screens = ScreensLayout.Build(scene);
+        main.Screens = screens;
+        var player = PlayerLayout.Build(scene);
+        main.Player = player;
+        var bucket = BucketLayout.Build(scene, player.HoleTransform, player.HoleTrigger, player.Hole);
+        main.Bucket = bucket;
+        var ground = GroundLayout.Build(scene);
+        main.Ground = ground;
+        var zones = ZonesLayout.Build(scene);
+        main.Zones = zones;
+        var upgradeZone = UpgradeZoneLayout.Build(scene);
+        main.UpgradeZone = upgradeZone;
+        main.CameraRig = CameraRigLayout.Build(scene, player.HoleTransform);
+
+        BuildScreenParts(main);
+        Wire(main);
+        return main;
+    }
+
+    private static void BuildCore(MainScene main)
+    {
+        var scene = main.Scene;
+        var core = new GameObject(scene, "Game");
+        main.Core = core;
+        // The game flow goes first: its creation step loads the progress record every other part reads.
+        main.GameFlow = core.AddComponent<GameFlow>();
+        main.GameValues = core.AddComponent<GameValues>();
+        main.GameConfigs = core.AddComponent<GameConfigs>();
+        main.GameConfigs.CharacteristicsConfig = main.Content.Characteristics;
+
+        var pools = new GameObject(scene, "Pools");
+        main.GenericPooler = pools.AddComponent<GenericPooler>();
+        main.AutoPooler = pools.AddComponent<AutoPooler>();
+        main.PoolerPreWarmer = pools.AddComponent<PoolerPreWarmer>();
+
+        main.LevelController = new GameObject(scene, "Levels").AddComponent<LevelController>();
+        main.AnalyticService = core.AddComponent<AnalyticService>();
+    }
+
+    // Widgets of the other areas that live on the screens.
+    private static void BuildScreenParts(MainScene main)
+    {
+        var scene = main.Scene;
+        var screens = main.Screens;
+        var content = main.Content;
+
+        var win = WinScreenLayout.Build(scene, screens.WinScreenRoot, content.Rewards);
+        ScreensLayout.AddScreen(screens, ScreenType.Win, win);
+        main.Win = win;
+
+        main.Upgrade = UpgradePanelLayout.Build(scene, screens.GameScreenRoot, main.UpgradeZone.Marker);
+        main.Settings = SettingsPanelLayout.Build(scene, screens.SettingsParent, screens.Lobby);
+        main.LobbyCaption = WidgetsLayout.LevelCaption(scene, screens.LobbyCaptionParent, screens.Lobby, Vector2.Zero, "Level ", "Ready to paint?", 64f);
+        main.GameCaption = WidgetsLayout.LevelCaption(scene, screens.GameCaptionParent, screens.Game, Vector2.Zero, "Level ", "", 52f);
+
+        main.ClearingButton = PaintUiLayout.ClearingButton(scene, screens.CleaningButtonParent);
+        main.BucketGauge = PaintUiLayout.BucketGauge(scene, screens.BucketGaugeParent);
+        main.PaintCapacityBar = PaintUiLayout.CapacityBar(scene, screens.PaintCapacityBarParent);
+        main.ColorRewards = PaintUiLayout.ColorRewards(scene, screens.ColorNameParent, screens.ColorCollectionParent,
+            screens.PaintingScreenRoot, screens.Painting, content.Colors);
+        // Until paint's builder (PaintUiLayout.BuildPaintingSystem) lands, a bare painting system on its own object.
+        main.PaintingSystem = new GameObject(scene, "PaintingSystem").AddComponent<PaintingSystem>();
+        main.PaintingSystem._paintCapacityBar = main.PaintCapacityBar;
+    }
+
+    // The references between areas, by the names their components give them.
+    private static void Wire(MainScene main)
+    {
+        var screens = main.Screens;
+        var player = main.Player;
+        var zones = main.Zones;
+
+        var flow = main.GameFlow;
+        flow.Player = player.Player;
+        flow._screenController = screens.ScreenController;
+        flow._levelController = main.LevelController;
+        flow._configs = main.GameConfigs;
+        flow._pointers = screens.Pointers;
+        flow._joystick = screens.Joystick;
+        flow._cameraController = main.CameraRig.Controller;
+        flow._paintingSystem = main.PaintingSystem;
+
+        player.Movement._joystick = screens.Joystick;
+        player.Player.ColorMixer = main.Bucket.Mixer;
+        main.Bucket.Mixer._image = main.BucketGauge;
+
+        screens.Game._upgrade = main.Upgrade;
+        screens.Pointers._paintZone = zones.PaintMarker;
+        screens.Pointers.SetPaintTarget(zones.PaintingPad);
+
+        var stage = new LevelStage { Movement = player.Movement, Ground = main.Ground };
+        stage.Placers.Add(level => ZonesLayout.Place(zones, level));
+        stage.Placers.Add(level => UpgradeZoneLayout.Place(main.UpgradeZone, level));
+        main.LevelStage = stage;
+        main.LevelsData = LevelLayout.BuildLevelsData(main.Content, stage);
+        main.LevelController._levelsData = main.LevelsData;
+    }
+}

@@ -1,0 +1,216 @@
+using System.Numerics;
+using Chromavore.Engine;
+
+namespace Chromavore.Game;
+
+/// <summary>
+/// The paint area's pieces of the user interface, each built into a parent the screens provide: the
+/// cleaning button and the bucket's fill gauge (game screen), the paint gauge, the colour name and the
+/// colour collection with its flights (painting screen).
+/// </summary>
+public static class PaintUiLayout
+{
+    private static readonly Color ButtonBlue = new(0.42f, 0.72f, 0.96f, 1f);
+    private static readonly Color PanelWhite = new(1f, 1f, 1f, 0.92f);
+    private static readonly Color Shade = new(0.2f, 0.22f, 0.3f, 1f);
+    private static readonly Color TrackGray = new(0.88f, 0.9f, 0.94f, 1f);
+
+    /// <summary>The cleaning button, hidden until the hole enters the cleaning zone; centred in <paramref name="parent"/>.</summary>
+    public static ClearingButton ClearingButton(Scene scene, Transform parent)
+    {
+        var holder = Element(scene, "Cleaning", parent, Vector2.Zero, new Vector2(380f, 150f));
+        var clearing = holder.GameObject.AddComponent<ClearingButton>();
+
+        var face = Element(scene, "CleaningButton", holder, Vector2.Zero, new Vector2(380f, 150f));
+        var faceImage = RoundedImage(face, ButtonBlue);
+        var button = face.GameObject.AddComponent<Button>();
+        button.TargetGraphic = faceImage;
+
+        var icon = Element(scene, "Icon", face, new Vector2(-120f, 0f), new Vector2(96f, 96f)).GameObject.AddComponent<Image>();
+        icon.Sprite = Sprites.Drop;
+        icon.RaycastTarget = false;
+
+        var title = Label(scene, face, "Title", new Vector2(45f, 28f), new Vector2(230f, 60f), "Clean", 46f);
+        title.Bold = true;
+        var coin = Element(scene, "Coin", face, new Vector2(-20f, -32f), new Vector2(46f, 46f)).GameObject.AddComponent<Image>();
+        coin.Sprite = Sprites.Coin;
+        coin.RaycastTarget = false;
+        var cost = Label(scene, face, "Cost", new Vector2(75f, -32f), new Vector2(150f, 56f), "0", 44f);
+        cost.Alignment = TextAnchor.MiddleLeft;
+
+        clearing._cleaningButton = button;
+        clearing._buttonIcon = icon;
+        clearing._tmpCost = cost;
+        face.GameObject.SetActive(false);
+        return clearing;
+    }
+
+    /// <summary>The bucket's fill gauge (a bar beside a bucket icon); the returned image is the fill, for <c>ColorMixer._image</c>.</summary>
+    public static Image BucketGauge(Scene scene, Transform parent)
+    {
+        var holder = Element(scene, "BucketGauge", parent, Vector2.Zero, new Vector2(420f, 110f));
+        var icon = Element(scene, "Bucket", holder, new Vector2(-160f, 0f), new Vector2(100f, 100f)).GameObject.AddComponent<Image>();
+        icon.Sprite = Sprites.Bucket;
+        icon.RaycastTarget = false;
+
+        var track = Element(scene, "Track", holder, new Vector2(50f, 0f), new Vector2(300f, 54f));
+        RoundedImage(track, TrackGray).RaycastTarget = false;
+        var fill = Element(scene, "Fill", track, Vector2.Zero, new Vector2(300f, 54f)).GameObject.AddComponent<Image>();
+        fill.Sprite = Sprites.Rounded;
+        fill.Type = ImageType.Filled;
+        fill.FillMethod = FillMethod.Horizontal;
+        fill.FillAmount = 0f;
+        fill.RaycastTarget = false;
+        return fill;
+    }
+
+    /// <summary>The paint gauge of the painting screen: a vertical bar with a drop riding on its level.</summary>
+    public static PaintCapacityBar CapacityBar(Scene scene, Transform parent)
+    {
+        const float height = 720f;
+        var bar = Element(scene, "PaintCapacityBar", parent, Vector2.Zero, new Vector2(96f, height));
+        RoundedImage(bar, TrackGray).RaycastTarget = false;
+        var gauge = bar.GameObject.AddComponent<PaintCapacityBar>();
+
+        var fill = Element(scene, "Fill", bar, Vector2.Zero, new Vector2(96f, height)).GameObject.AddComponent<Image>();
+        fill.Sprite = Sprites.Rounded;
+        fill.Type = ImageType.Filled;
+        fill.FillMethod = FillMethod.Vertical;
+        fill.FillOrigin = 0;
+        fill.RaycastTarget = false;
+
+        var marker = Element(scene, "Marker", bar, new Vector2(0f, height * 0.5f), new Vector2(120f, 120f)).GameObject.AddComponent<Image>();
+        marker.Sprite = Sprites.Drop;
+        marker.RaycastTarget = false;
+
+        gauge._imageProgress = fill;
+        gauge._image = marker;
+        gauge._minY = -height * 0.5f;
+        gauge._maxY = height * 0.5f;
+        // A fuller bucket shows a bigger drop.
+        gauge._animationCurve = AnimationCurve.Linear(0f, 0.7f, 1f, 1.1f);
+        return gauge;
+    }
+
+    /// <summary>
+    /// The colour name (in <paramref name="nameParent"/>), the colour-collection icon with its count (in
+    /// <paramref name="collectionParent"/>) and the flights with the secret panel (in <paramref name="overlayParent"/>,
+    /// a full-screen place above the rest of the painting screen).
+    /// </summary>
+    public static ColorRewardsRefs ColorRewards(Scene scene, Transform nameParent, Transform collectionParent, Transform overlayParent,
+        BaseScreen paintingScreen, ColorsConfig colors)
+    {
+        var nameHolder = Element(scene, "ColorName", nameParent, Vector2.Zero, new Vector2(640f, 110f));
+        var nameText = Label(scene, nameHolder, "Name", Vector2.Zero, new Vector2(640f, 110f), "", 64f);
+        nameText.Bold = true;
+        nameText.OutlineColor = Shade;
+        nameText.OutlineWidth = 4f;
+        var label = nameHolder.GameObject.AddComponent<ColorNameLabel>();
+        label._ownerScreen = paintingScreen;
+        label._text = nameText;
+        label._colorsConfig = colors;
+
+        var box = Element(scene, "ColorCollection", collectionParent, Vector2.Zero, new Vector2(150f, 190f));
+        var frame = Element(scene, "Frame", box, new Vector2(0f, 20f), new Vector2(150f, 150f));
+        RoundedImage(frame, PanelWhite).RaycastTarget = false;
+        var badge = Element(scene, "Badge", frame, new Vector2(-48f, 48f), new Vector2(56f, 56f)).GameObject.AddComponent<Image>();
+        badge.Sprite = Sprites.ColorCollection;
+        badge.RaycastTarget = false;
+        var collectionIcon = BuildIcon(scene, frame, 96f);
+        var count = Label(scene, box, "Count", new Vector2(0f, -75f), new Vector2(180f, 50f), "", 36f);
+        count.Color = Shade;
+
+        var overlay = Element(scene, "ColorFlights", overlayParent, Vector2.Zero, Vector2.Zero);
+        overlay.Stretch();
+        var animation = overlay.GameObject.AddComponent<ColorMoveAnimation>();
+        var panelObject = Element(scene, "SecretColor", overlay, new Vector2(0f, 150f), new Vector2(720f, 560f));
+        var panel = panelObject.GameObject.AddComponent<Canvas>();
+        RoundedImage(panelObject, PanelWhite).RaycastTarget = false;
+        var heading = Label(scene, panelObject, "Heading", new Vector2(0f, 190f), new Vector2(660f, 90f), "Secret colour!", 60f);
+        heading.Bold = true;
+        heading.Color = Shade;
+        var present = Element(scene, "Present", panelObject, new Vector2(0f, -10f), new Vector2(220f, 220f));
+        var reward = Element(scene, "Reward", panelObject, new Vector2(0f, -200f), new Vector2(400f, 80f));
+        var rank = Element(scene, "Rank", reward, new Vector2(-70f, 0f), new Vector2(70f, 70f)).GameObject.AddComponent<Image>();
+        rank.Sprite = Sprites.Rank;
+        rank.RaycastTarget = false;
+        var points = Label(scene, reward, "Points", new Vector2(40f, 0f), new Vector2(160f, 80f), "+10", 52f);
+        points.Bold = true;
+        points.Color = Shade;
+        panelObject.LocalScale = new Vector3(1f, 0f, 1f);
+        panel.Enabled = false;
+
+        animation._colorImage = IconTemplate;
+        animation.target = present;
+        animation._ease = Ease.InOutQuad;
+        animation.scaleCurve = new AnimationCurve(new Keyframe(0f, 0f), new Keyframe(0.5f, 1f), new Keyframe(1f, 0f));
+        animation._secretColorCanvas = panel;
+
+        var collection = box.GameObject.AddComponent<ColorCollection>();
+        collection._ownerScreen = paintingScreen;
+        collection._collectionIcon = collectionIcon;
+        collection._colorMoveAnimation = animation;
+        collection._startPoint = nameHolder;
+        collection._countText = count;
+        collection._colorsConfig = colors;
+        return new ColorRewardsRefs(label, collection, animation, collectionIcon);
+    }
+
+    /// <summary>The flying colour icon.</summary>
+    public static Template IconTemplate { get; } = new("ColorIcon", go =>
+    {
+        var rt = go.RectTransform!;
+        rt.SizeDelta = new Vector2(110f, 110f);
+        FillIcon(go.Scene, rt, 110f);
+    }) { IsUI = true };
+
+    private static ColorIcon BuildIcon(Scene scene, Transform parent, float size)
+    {
+        var rt = Element(scene, "ColorIcon", parent, Vector2.Zero, new Vector2(size, size));
+        return FillIcon(scene, rt, size);
+    }
+
+    private static ColorIcon FillIcon(Scene scene, RectTransform rt, float size)
+    {
+        var common = Element(scene, "Color", rt, Vector2.Zero, new Vector2(size, size)).GameObject.AddComponent<Image>();
+        common.Sprite = Sprites.Circle;
+        common.RaycastTarget = false;
+        var secret = Element(scene, "Secret", rt, new Vector2(size * 0.32f, size * 0.32f), new Vector2(size * 0.45f, size * 0.45f)).GameObject.AddComponent<Image>();
+        secret.Sprite = Sprites.Star;
+        secret.Color = new Color(1f, 0.85f, 0.3f, 1f);
+        secret.RaycastTarget = false;
+        var icon = rt.GameObject.AddComponent<ColorIcon>();
+        icon._commonImage = common;
+        icon._secretImage = secret;
+        icon.RectTransform = rt;
+        common.Enabled = false;
+        secret.Enabled = false;
+        return icon;
+    }
+
+    private static RectTransform Element(Scene scene, string name, Transform parent, Vector2 position, Vector2 size)
+    {
+        var rt = new GameObject(scene, name, parent, ui: true).RectTransform!;
+        rt.SizeDelta = size;
+        rt.AnchoredPosition = position;
+        return rt;
+    }
+
+    private static Image RoundedImage(RectTransform rt, Color color)
+    {
+        var image = rt.GameObject.AddComponent<Image>();
+        image.Sprite = Sprites.Rounded;
+        image.Type = ImageType.Sliced;
+        image.Color = color;
+        return image;
+    }
+
+    private static Text Label(Scene scene, Transform parent, string name, Vector2 position, Vector2 size, string value, float fontSize)
+    {
+        var text = Element(scene, name, parent, position, size).GameObject.AddComponent<Text>();
+        text.Value = value;
+        text.FontSize = fontSize;
+        text.Color = Color.White;
+        return text;
+    }
+}

@@ -1,0 +1,94 @@
+using System.Numerics;
+using Chromavore.Engine;
+
+namespace Chromavore.Game;
+
+/// <summary>
+/// The painting screen: back and sell buttons, the hint label, the no-paint indicator, the guided
+/// finger-and-trail hint and the places of the paint widgets. Nothing here takes touches but the
+/// buttons: the rest of the screen is the canvas the player paints on.
+/// </summary>
+public static class PaintingScreenLayout
+{
+    /// <summary>The finger's stroke over the picture, in canvas units from the screen's middle.</summary>
+    private static readonly Vector2[] StrokePath =
+    [
+        new(-260f, 220f), new(260f, 220f), new(-200f, 20f), new(240f, -40f), new(-180f, -220f), new(220f, -260f),
+    ];
+
+    public static void Build(Scene scene, ScreensLayoutResult r)
+    {
+        var painting = ScreensLayout.CreateScreen<PaintingScreen>(scene, r.Root.Transform, "PaintingScreen", ScreensLayout.PaintingOrder);
+        var root = painting.Transform;
+
+        var back = ScreensLayout.RoundButton(scene, "BackButton", root, ScreensLayout.Lavender, ScreensLayout.TopLeft,
+            new Vector2(36f, -190f), new Vector2(260f, 120f), "BACK", Sprites.Back, 52f);
+        var sell = ScreensLayout.RoundButton(scene, "SellButton", root, ScreensLayout.Mint, ScreensLayout.Bottom,
+            new Vector2(0f, 150f), new Vector2(480f, 150f), "SELL", Sprites.Coin);
+        back.GameObject.SetActive(false);
+        sell.GameObject.SetActive(false);
+
+        r.ColorCollectionParent = ScreensLayout.Rect(scene, "ColorCollection", root, ScreensLayout.TopRight, new Vector2(-36f, -190f), new Vector2(150f, 150f));
+        r.ColorNameParent = ScreensLayout.Rect(scene, "ColorName", root, ScreensLayout.Top, new Vector2(0f, -330f), new Vector2(700f, 110f));
+        r.PaintCapacityBarParent = ScreensLayout.Rect(scene, "PaintCapacityBar", root, ScreensLayout.Right, new Vector2(-36f, 0f), new Vector2(150f, 760f));
+
+        // Lights up over the paint gauge once the paint is gone.
+        var indicator = ScreensLayout.Picture(scene, "NoPaintIndicator", root, Sprites.Drop, ScreensLayout.Coral, ScreensLayout.Right,
+            new Vector2(-51f, 470f), new Vector2(120f));
+        indicator.Enabled = false;
+
+        var hint = ScreensLayout.Label(scene, "Hint", root, "", ScreensLayout.HintTextSize, ScreensLayout.Top,
+            new Vector2(0f, -470f), new Vector2(1000f, 160f));
+        hint.GameObject.SetActive(false);
+
+        painting._backButton = back;
+        painting._sell = sell;
+        painting._tutorialFingerTrail = BuildFingerTrail(scene, root, r);
+        painting._tmpTutor = hint;
+        painting._noPaintIndicator = indicator;
+
+        r.Painting = painting;
+        r.PaintingScreenRoot = root;
+        r.BackButton = back;
+        r.SellButton = sell;
+        r.PaintingHint = hint;
+        r.NoPaintIndicator = indicator;
+    }
+
+    private static TutorialFingerTrail BuildFingerTrail(Scene scene, Transform root, ScreensLayoutResult r)
+    {
+        var holder = ScreensLayout.Fill(scene, "PaintHint", root);
+        var text = ScreensLayout.Label(scene, "Text", holder, "Swipe to paint!", ScreensLayout.HintTextSize, ScreensLayout.Center,
+            new Vector2(0f, 520f), new Vector2(1000f, 120f));
+        var finger = ScreensLayout.Picture(scene, "Finger", holder, Sprites.Finger, Color.White, ScreensLayout.Center,
+            StrokePath[0], new Vector2(170f));
+        // The finger's tip, not the middle of the icon, draws the stroke.
+        finger.RectTransform.Pivot = new Vector2(0.3f, 0.9f);
+        finger.RectTransform.AnchoredPosition = StrokePath[0];
+
+        // The trail lies in the world, on the plane under the painting camera.
+        var trailObject = new GameObject(scene, "PaintHintTrail");
+        var trail = trailObject.AddComponent<TrailRenderer>();
+        trail.Time = 0.9f;
+        trail.Width = 0.05f;
+        trail.Color = ScreensLayout.Blush;
+
+        var fingerTrail = holder.GameObject.AddComponent<TutorialFingerTrail>();
+        fingerTrail._fingerTr = finger.RectTransform;
+        fingerTrail._trail = trail;
+        fingerTrail._tmp = text;
+
+        var events = finger.GameObject.AddComponent<TutorialAnimation>();
+        events._tutorialFingerTrail = fingerTrail;
+        var stroke = finger.GameObject.AddComponent<FingerStrokeAnimation>();
+        stroke._finger = finger.RectTransform;
+        stroke._events = events;
+        stroke._path.AddRange(StrokePath);
+
+        holder.GameObject.SetActive(false);
+        trailObject.SetActive(false);
+        r.TutorialFingerTrail = fingerTrail;
+        r.TutorialTrail = trail;
+        return fingerTrail;
+    }
+}

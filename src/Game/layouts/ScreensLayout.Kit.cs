@@ -1,0 +1,135 @@
+using System.Numerics;
+using Chromavore.Engine;
+
+namespace Chromavore.Game;
+
+// The look every screen shares: soft pastel faces, a darker rounded shadow under each button, bold
+// white text with a plum outline. Other areas' widgets use the same pieces so the screens match.
+public static partial class ScreensLayout
+{
+    public static readonly Color Mint = Hex("#7ED9BC");
+    public static readonly Color Coral = Hex("#FF9F87");
+    public static readonly Color Lavender = Hex("#B9A7EC");
+    public static readonly Color Sky = Hex("#8CCFF2");
+    public static readonly Color Butter = Hex("#FFD97A");
+    public static readonly Color Blush = Hex("#FFA3C8");
+    public static readonly Color Cream = Hex("#FFF6EA");
+    public static readonly Color Plum = Hex("#5B4677");
+    public static readonly Color Veil = Hex("#4A3B66B3");
+
+    /// <summary>Sizes of the text kinds, in canvas units at the 1080×1920 reference.</summary>
+    public const float TitleSize = 100f, HeadingSize = 72f, ButtonTextSize = 58f, CounterTextSize = 54f, HintTextSize = 60f;
+
+    /// <summary>How far the shadow lies under a button or panel, in canvas units.</summary>
+    public const float ShadowDrop = 12f;
+
+    /// <summary>Parses "#RRGGBB" or "#RRGGBBAA"; a malformed literal is a programming error.</summary>
+    public static Color Hex(string hex) =>
+        Color.TryParseHex(hex, out var c) ? c : throw new ArgumentException($"not a colour: {hex}", nameof(hex));
+
+    /// <summary>The same hue, darker: the shadow under a face.</summary>
+    public static Color Shade(Color c, float k = 0.72f) => new(c.R * k, c.G * k, c.B * k, c.A);
+
+    /// <summary>
+    /// A rectangle pinned at <paramref name="anchor"/> of its parent (its pivot there too), offset by
+    /// <paramref name="position"/>, of <paramref name="size"/> canvas units.
+    /// </summary>
+    public static RectTransform Rect(Scene scene, string name, Transform parent, Vector2 anchor, Vector2 position, Vector2 size, Vector2? pivot = null)
+    {
+        var rt = new GameObject(scene, name, parent, ui: true).RectTransform!;
+        rt.AnchorMin = anchor;
+        rt.AnchorMax = anchor;
+        rt.Pivot = pivot ?? anchor;
+        rt.SizeDelta = size;
+        rt.AnchoredPosition = position;
+        return rt;
+    }
+
+    /// <summary>A rectangle that fills its parent.</summary>
+    public static RectTransform Fill(Scene scene, string name, Transform parent)
+    {
+        var rt = new GameObject(scene, name, parent, ui: true).RectTransform!;
+        rt.Stretch();
+        return rt;
+    }
+
+    /// <summary>An image that takes no touches unless <paramref name="raycast"/>.</summary>
+    public static Image Picture(Scene scene, string name, Transform parent, string? sprite, Color color,
+        Vector2 anchor, Vector2 position, Vector2 size, bool raycast = false)
+    {
+        var rt = Rect(scene, name, parent, anchor, position, size);
+        var image = rt.GameObject.AddComponent<Image>();
+        image.Sprite = sprite;
+        image.Color = color;
+        image.RaycastTarget = raycast;
+        if (sprite == Sprites.Rounded) image.Type = ImageType.Sliced;
+        return image;
+    }
+
+    /// <summary>Bold white text with a plum outline.</summary>
+    public static Text Label(Scene scene, string name, Transform parent, string value, float fontSize,
+        Vector2 anchor, Vector2 position, Vector2 size, TextAnchor alignment = TextAnchor.MiddleCenter)
+    {
+        var rt = Rect(scene, name, parent, anchor, position, size);
+        var text = rt.GameObject.AddComponent<Text>();
+        text.Value = value;
+        text.FontSize = fontSize;
+        text.Bold = true;
+        text.Color = Color.White;
+        text.OutlineColor = Plum;
+        text.OutlineWidth = MathF.Max(3f, fontSize * 0.08f);
+        text.Alignment = alignment;
+        return text;
+    }
+
+    /// <summary>A rounded panel of <paramref name="color"/> resting on its darker shadow; returns the face.</summary>
+    public static Image Panel(Scene scene, string name, Transform parent, Color color, Vector2 anchor, Vector2 position, Vector2 size)
+    {
+        var root = Rect(scene, name, parent, anchor, position, size);
+        Picture(scene, "Shadow", root, Sprites.Rounded, Shade(color), Center, new Vector2(0f, -ShadowDrop), size);
+        return Picture(scene, "Face", root, Sprites.Rounded, color, Center, Vector2.Zero, size);
+    }
+
+    /// <summary>
+    /// A rounded button on its darker shadow, with an optional icon and label. The face takes the touches
+    /// and the pressed tint; the object that carries the button is what screens show and hide.
+    /// </summary>
+    public static Button RoundButton(Scene scene, string name, Transform parent, Color color, Vector2 anchor, Vector2 position,
+        Vector2 size, string? label, string? icon = null, float fontSize = ButtonTextSize)
+    {
+        var root = Rect(scene, name, parent, anchor, position, size);
+        var button = root.GameObject.AddComponent<Button>();
+        Picture(scene, "Shadow", root, Sprites.Rounded, Shade(color), Center, new Vector2(0f, -ShadowDrop), size);
+        var face = Picture(scene, "Face", root, Sprites.Rounded, color, Center, Vector2.Zero, size, raycast: true);
+        button.TargetGraphic = face;
+
+        float iconSize = MathF.Min(size.Y * 0.62f, 96f);
+        bool both = icon != null && label != null;
+        if (icon != null)
+        {
+            var iconX = both ? -size.X * 0.5f + iconSize * 0.5f + 28f : 0f;
+            Picture(scene, "Icon", face.Transform, icon, Color.White, Center, new Vector2(iconX, 4f), new Vector2(iconSize));
+        }
+        if (label != null)
+        {
+            var textX = both ? iconSize * 0.5f + 8f : 0f;
+            var width = both ? size.X - iconSize - 40f : size.X - 24f;
+            Label(scene, "Label", face.Transform, label, fontSize, Center, new Vector2(textX, 4f), new Vector2(width, size.Y));
+        }
+        return button;
+    }
+
+    /// <summary>A curve that rises from 0 to 1 and falls back to 0 with flat ends: a smooth there-and-back.</summary>
+    public static AnimationCurve Bump() =>
+        new(new Keyframe(0f, 0f), new Keyframe(0.5f, 1f), new Keyframe(1f, 0f));
+
+    public static readonly Vector2 Center = new(0.5f, 0.5f);
+    public static readonly Vector2 Top = new(0.5f, 1f);
+    public static readonly Vector2 Bottom = new(0.5f, 0f);
+    public static readonly Vector2 TopLeft = new(0f, 1f);
+    public static readonly Vector2 TopRight = new(1f, 1f);
+    public static readonly Vector2 BottomLeft = new(0f, 0f);
+    public static readonly Vector2 BottomRight = new(1f, 0f);
+    public static readonly Vector2 Left = new(0f, 0.5f);
+    public static readonly Vector2 Right = new(1f, 0.5f);
+}

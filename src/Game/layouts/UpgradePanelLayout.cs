@@ -1,0 +1,99 @@
+using System.Numerics;
+using Chromavore.Engine;
+
+namespace Chromavore.Game;
+
+/// <summary>
+/// The upgrade panel of the game screen: a sheet in the upper half (the joystick stays free below) with
+/// three cards (radius, capacity, speed: icon, level, price) and a close button. Its own nested canvas
+/// starts disabled; the panel opens while the hole stands in the upgrade zone.
+/// </summary>
+public static class UpgradePanelLayout
+{
+    private static readonly Vector2 CardSize = new(300f, 420f);
+
+    /// <summary>Builds the panel under <paramref name="gameScreenRoot"/>; <paramref name="upgradeZoneMarker"/> is the zone marker that pulses.</summary>
+    public static Upgrade Build(Scene scene, Transform gameScreenRoot, Transform upgradeZoneMarker)
+    {
+        // Its own batch (nested in the caller's, if any): every reference is set before any creation step.
+        scene.BeginBatch();
+        try { return BuildInBatch(scene, gameScreenRoot, upgradeZoneMarker); }
+        finally { scene.EndBatch(); }
+    }
+
+    private static Upgrade BuildInBatch(Scene scene, Transform gameScreenRoot, Transform upgradeZoneMarker)
+    {
+        var root = WidgetsLayout.Fill(scene, "UpgradePanel", gameScreenRoot);
+        var canvas = root.GameObject.AddComponent<Canvas>();
+        canvas.Enabled = false;
+        var upgrade = root.GameObject.AddComponent<Upgrade>();
+        upgrade._root = canvas;
+        upgrade._upgradeZone = upgradeZoneMarker;
+        upgrade._scale = 1.7f;
+        upgrade._duration = 1f;
+        upgrade._curve = AnimationCurve.EaseInOut(0f, 0f, 1f, 1f);
+
+        var sheet = WidgetsLayout.Element(scene, "Sheet", root, new Vector2(0f, 300f), new Vector2(1010f, 620f));
+        WidgetsLayout.Panel(sheet, WidgetsLayout.Cream.WithAlpha(0.97f), slice: 56f);
+
+        var title = WidgetsLayout.Element(scene, "Title", sheet, new Vector2(0f, -20f), new Vector2(700f, 100f), new Vector2(0.5f, 1f));
+        WidgetsLayout.Label(title, "UPGRADES", 64f, WidgetsLayout.Ink, bold: true);
+
+        var close = WidgetsLayout.Element(scene, "CloseButton", sheet, new Vector2(-18f, -18f), new Vector2(104f, 104f), new Vector2(1f, 1f));
+        var closeBack = WidgetsLayout.Picture(close, Sprites.Circle, WidgetsLayout.Rose);
+        upgrade._closeButton = close.GameObject.AddComponent<Button>();
+        upgrade._closeButton.TargetGraphic = closeBack;
+        var cross = WidgetsLayout.Element(scene, "Cross", close, Vector2.Zero, new Vector2(56f, 56f));
+        WidgetsLayout.Picture(cross, Sprites.Close, Color.White).RaycastTarget = false;
+
+        upgrade._radiusButton = Card(scene, sheet, "Radius", new Vector2(-322f, -50f), Sprites.UpgradeRadius, WidgetsLayout.Peach, "RADIUS");
+        upgrade._capacityButton = Card(scene, sheet, "Capacity", new Vector2(0f, -50f), Sprites.UpgradeCapacity, WidgetsLayout.Sky, "CAPACITY");
+        upgrade._speedButton = Card(scene, sheet, "Speed", new Vector2(322f, -50f), Sprites.UpgradeSpeed, WidgetsLayout.Lavender, "SPEED");
+        return upgrade;
+    }
+
+    private static BaseButton Card(Scene scene, RectTransform sheet, string name, Vector2 position, string icon, Color tint, string caption)
+    {
+        var card = WidgetsLayout.Element(scene, name + "Card", sheet, position, CardSize);
+        var button = card.GameObject.AddComponent<BaseButton>();
+        button._mainImage = WidgetsLayout.Panel(card, tint.WithAlpha(0.55f), slice: 44f);
+        button._mainImage.RaycastTarget = false;
+
+        var captionRt = WidgetsLayout.Element(scene, "Caption", card, new Vector2(0f, -16f), new Vector2(280f, 60f), new Vector2(0.5f, 1f));
+        WidgetsLayout.Label(captionRt, caption, 40f, WidgetsLayout.Ink, bold: true);
+
+        var iconRt = WidgetsLayout.Element(scene, "Icon", card, new Vector2(0f, 62f), new Vector2(140f, 140f));
+        button._iconImage = WidgetsLayout.Picture(iconRt, icon, Color.White);
+        button._iconImage.RaycastTarget = false;
+
+        var levelRt = WidgetsLayout.Element(scene, "Level", card, new Vector2(0f, -48f), new Vector2(190f, 64f));
+        button._levelImage = WidgetsLayout.Panel(levelRt, Color.White.WithAlpha(0.85f), slice: 32f);
+        button._levelImage.RaycastTarget = false;
+        var levelText = WidgetsLayout.Fill(scene, "Text", levelRt);
+        button._level = WidgetsLayout.Label(levelText, "lvl 1", 40f, WidgetsLayout.Ink, bold: true);
+
+        var buy = WidgetsLayout.Element(scene, "Buy", card, new Vector2(0f, -146f), new Vector2(264f, 104f));
+        button._buttonImage = WidgetsLayout.Panel(buy, WidgetsLayout.Mint, slice: 52f);
+        button._button = buy.GameObject.AddComponent<Button>();
+        var coinRt = WidgetsLayout.Element(scene, "Coin", buy, new Vector2(-78f, 0f), new Vector2(64f, 64f));
+        button._coinImage = WidgetsLayout.Picture(coinRt, Sprites.Coin, Color.White);
+        button._coinImage.RaycastTarget = false;
+        var costRt = WidgetsLayout.Element(scene, "Cost", buy, new Vector2(30f, 0f), new Vector2(160f, 80f));
+        button._tmpCost = WidgetsLayout.Label(costRt, "0", 52f, Color.White, bold: true);
+        button._tmpCost.OutlineColor = WidgetsLayout.Ink.WithAlpha(0.35f);
+        button._tmpCost.OutlineWidth = 4f;
+        var maxRt = WidgetsLayout.Fill(scene, "Max", buy);
+        button._tmpMax = WidgetsLayout.Label(maxRt, "MAXED", 50f, Color.White, bold: true);
+        button._tmpMax.Enabled = false;
+
+        // One drawing set for both looks: the buy button's tint and what is shown tell them apart.
+        button._mainImageActive = button._mainImageInactive = Sprites.Rounded;
+        button._buttonActiveImage = button._buttonInactiveImage = Sprites.Rounded;
+        button._iconActiveImage = button._iconInactiveImage = icon;
+        button._levelActiveImage = button._levelInactiveImage = Sprites.Rounded;
+        button._coinActiveImage = button._coinInactiveImage = Sprites.Coin;
+        button._activeColor = WidgetsLayout.Mint;
+        button._inactiveColor = WidgetsLayout.Muted;
+        return button;
+    }
+}

@@ -1,0 +1,127 @@
+using System.Numerics;
+using Chromavore.Engine;
+
+namespace Chromavore.Game;
+
+/// <summary>
+/// The win screen: rays and flying stars behind the painted picture in its frame, the level caption, the
+/// offer with its coin and the take and skip buttons, the level reward chip, a confetti burst and the lobby
+/// button. Built into the screen root the screens layout prepares (root canvas disabled, canvas group).
+/// </summary>
+public static class WinScreenLayout
+{
+    /// <summary>Laid-out height of the picture preview; its width follows the screen's aspect at each show.</summary>
+    internal const float PictureHeight = 760f;
+
+    /// <summary>Centre of the picture above the screen's middle, where the stars fly from.</summary>
+    internal const float PictureLift = 155f;
+
+    /// <summary>Adds the <see cref="WinScreen"/> to <paramref name="screenRoot"/> and builds its content under it.</summary>
+    public static WinScreen Build(Scene scene, Transform screenRoot, LevelRewardConfig rewards)
+    {
+        // Its own batch (nested in the caller's, if any): every reference is set before any creation step.
+        scene.BeginBatch();
+        try { return BuildInBatch(scene, screenRoot, rewards); }
+        finally { scene.EndBatch(); }
+    }
+
+    private static WinScreen BuildInBatch(Scene scene, Transform screenRoot, LevelRewardConfig rewards)
+    {
+        var root = screenRoot.GameObject;
+        var screen = root.AddComponent<WinScreen>();
+        screen._root = root.GetComponent<Canvas>() ?? throw new InvalidOperationException("the win screen root needs its canvas");
+        screen._canvasGroup = root.GetComponent<CanvasGroup>() ?? throw new InvalidOperationException("the win screen root needs its canvas group");
+        screen._levelRewardConfig = rewards;
+
+        var backdrop = WidgetsLayout.Fill(scene, "Backdrop", screenRoot);
+        backdrop.GameObject.AddComponent<Image>().Color = WidgetsLayout.Hex("#F3ECFF").WithAlpha(0.96f);
+
+        var rays = WidgetsLayout.Element(scene, "Rays", screenRoot, new Vector2(0f, PictureLift), new Vector2(1500f, 1500f));
+        var raysImage = WidgetsLayout.Picture(rays, Sprites.Ray, WidgetsLayout.Butter.WithAlpha(0.55f));
+        raysImage.RaycastTarget = false;
+
+        screen._starsCircleAnimation = BuildStars(scene, screenRoot, rays);
+
+        WidgetsLayout.LevelCaption(scene, screenRoot, screen, new Vector2(0f, -60f), "LEVEL ", "COMPLETED!", 80f);
+
+        var frame = WidgetsLayout.Element(scene, "Frame", screenRoot, new Vector2(0f, PictureLift), new Vector2(PictureHeight * 0.5625f + 73.747f, PictureHeight + 80f));
+        screen._image = WidgetsLayout.Panel(frame, WidgetsLayout.Hex("#F2C48D"), slice: 36f);
+        screen._image.Sprite = Sprites.Frame;
+        screen._image.RaycastTarget = false;
+        var picture = WidgetsLayout.Element(scene, "Picture", screenRoot, new Vector2(0f, PictureLift), new Vector2(PictureHeight * 0.5625f, PictureHeight));
+        screen._rawImage = picture.GameObject.AddComponent<RawImage>();
+        screen._rawImage.RaycastTarget = false;
+
+        var offer = WidgetsLayout.Element(scene, "Offer", screenRoot, new Vector2(0f, -380f), new Vector2(560f, 140f));
+        WidgetsLayout.Panel(offer, WidgetsLayout.Cream, slice: 60f).RaycastTarget = false;
+        var coin = WidgetsLayout.Element(scene, "Coin", offer, new Vector2(-170f, 0f), new Vector2(104f, 104f));
+        WidgetsLayout.Picture(coin, Sprites.Coin, Color.White).RaycastTarget = false;
+        screen._currencyRT = coin;
+        var reward = WidgetsLayout.Element(scene, "Reward", offer, new Vector2(50f, 0f), new Vector2(340f, 130f));
+        screen._tmpReward = WidgetsLayout.Label(reward, "0", 100f, WidgetsLayout.Gold, bold: true);
+        screen._tmpReward.OutlineColor = Color.White;
+        screen._tmpReward.OutlineWidth = 6f;
+
+        WidgetsLayout.LevelReward(scene, screenRoot, screen, rewards, new Vector2(0f, -510f));
+
+        screen._takeButton = WidgetsLayout.PillButton(scene, "TakeButton", screenRoot, new Vector2(0f, -660f), new Vector2(540f, 170f), WidgetsLayout.Mint, "TAKE", 72f);
+        WidgetsLayout.Pulse(screen._takeButton.GameObject.RectTransform!, screen);
+        screen._skipButton = WidgetsLayout.PillButton(scene, "SkipButton", screenRoot, new Vector2(0f, -830f), new Vector2(400f, 110f), WidgetsLayout.Lavender, "NEXT OFFER", 48f);
+        screen._lobbyButton = WidgetsLayout.PillButton(scene, "LobbyButton", screenRoot, new Vector2(0f, -660f), new Vector2(580f, 170f), WidgetsLayout.Sky, "CONTINUE", 72f);
+        WidgetsLayout.Pulse(screen._lobbyButton.GameObject.RectTransform!, screen);
+        screen._lobbyButton.GameObject.SetActive(false);
+
+        screen._vfx = BuildConfetti(scene, screenRoot);
+        screen._vfx.SetActive(false);
+        return screen;
+    }
+
+    private static StarsCircleAnimation BuildStars(Scene scene, Transform screenRoot, RectTransform rays)
+    {
+        // A full-screen holder: the particles are its children and are placed in screen pixels.
+        var holder = WidgetsLayout.Fill(scene, "Stars", screenRoot);
+        var stars = holder.GameObject.AddComponent<StarsCircleAnimation>();
+        stars._rays = rays;
+        stars._raysAngularSpeed = 12f;
+        stars._speedMin = 140f;
+        stars._speedMax = 320f;
+        stars._scaleMin = 0.4f;
+        stars._scaleMax = 1f;
+        stars._reloadTime = 0.35f;
+        stars._count = 20f;
+        stars._star = Particle("StarParticle", Sprites.Star, WidgetsLayout.Butter);
+        stars._circle = Particle("CircleParticle", Sprites.Circle, WidgetsLayout.Rose.WithAlpha(0.8f));
+        return stars;
+    }
+
+    private static Template Particle(string name, string sprite, Color color) => new(name, go =>
+    {
+        var rt = go.RectTransform!;
+        rt.SizeDelta = new Vector2(56f, 56f);
+        var image = go.AddComponent<Image>();
+        image.Sprite = sprite;
+        image.Color = color;
+        image.RaycastTarget = false;
+        go.AddComponent<StarUI>();
+    })
+    { IsUI = true };
+
+    private static GameObject BuildConfetti(Scene scene, Transform screenRoot)
+    {
+        var burstRoot = WidgetsLayout.Element(scene, "Confetti", screenRoot, new Vector2(0f, -380f), new Vector2(10f, 10f));
+        var burst = burstRoot.GameObject.AddComponent<ConfettiBurst>();
+        Color[] colors = [WidgetsLayout.Mint, WidgetsLayout.Sky, WidgetsLayout.Peach, WidgetsLayout.Lavender, WidgetsLayout.Butter, WidgetsLayout.Rose];
+        const int pieces = 14;
+        for (int i = 0; i < pieces; i++)
+        {
+            float angle = i * (MathF.PI * 2f / pieces);
+            float reach = i % 2 == 0 ? 380f : 270f;
+            var piece = WidgetsLayout.Element(scene, "Piece", burstRoot, Vector2.Zero, new Vector2(48f, 48f));
+            var image = WidgetsLayout.Picture(piece, i % 3 == 0 ? Sprites.Circle : Sprites.Star, colors[i % colors.Length]);
+            image.RaycastTarget = false;
+            burst._pieces.Add(image);
+            burst._targets.Add(new Vector2(MathF.Cos(angle) * reach, MathF.Sin(angle) * reach * 0.7f));
+        }
+        return burstRoot.GameObject;
+    }
+}

@@ -1,0 +1,43 @@
+using System.Collections;
+using System.Globalization;
+using Chromavore.Engine;
+
+namespace Chromavore.Game;
+
+/// <summary>Counts a coin label up to the stored amount over half a second.</summary>
+public sealed class CurrencyCounterAnimation : Behaviour
+{
+    private const float CountDuration = 0.5f;
+
+    internal Text tmpText = null!;
+    private Routine? _countRoutine;
+    private int _currentCurrencyText;
+
+    protected override void Start()
+    {
+        _currentCurrencyText = GameValues.GetCurrency();
+        tmpText.Value = _currentCurrencyText.ToString(CultureInfo.InvariantCulture);
+    }
+
+    /// <summary>Counts up for a gain of <paramref name="value"/> coins that the store already holds.</summary>
+    public void OnAddCurrency(int value)
+    {
+        StopRoutine(_countRoutine);
+        _currentCurrencyText = GameValues.GetCurrency();
+        _countRoutine = StartRoutine(Count(_currentCurrencyText, value, CountDuration));
+    }
+
+    private IEnumerator Count(int amount, int value, float duration)
+    {
+        int start = amount - value;
+        float elapsed = 0f;
+        while (elapsed < duration)
+        {
+            float shown = start + elapsed / duration * value;
+            tmpText.Value = ((int)MathF.Round(shown, MidpointRounding.ToEven)).ToString(CultureInfo.InvariantCulture);
+            elapsed += DeltaTime;
+            yield return null;
+        }
+        tmpText.Value = _currentCurrencyText.ToString(CultureInfo.InvariantCulture);
+    }
+}
