@@ -6,9 +6,14 @@ namespace Chromavore.Desktop;
 /// </summary>
 public sealed class DemoApp(int resources = 300, bool mixShapes = true, bool showcase = true) : SceneApp
 {
-    private SceneDrawList? _drawList;
+    protected override Engine.Scene CreateScene()
+    {
+        var scene = new Engine.Scene();
+        scene.Batch(() => Build(scene));
+        return scene;
+    }
 
-    protected override void Build(Engine.Scene scene)
+    private void Build(Engine.Scene scene)
     {
         DemoLevel.Build(scene, resources, mixShapes);
         DemoLayout.Build(scene, showcase);
@@ -16,11 +21,5 @@ public sealed class DemoApp(int resources = 300, bool mixShapes = true, bool sho
         var console = Engine.Platform.Console;
         if (console.Find("SlowMotion") is null)
             console.Register("SlowMotion", "Demo", () => scene.Time.TimeScale = scene.Time.TimeScale < 1f ? 1f : 0.25f);
-    }
-
-    protected override void DrawWorld(Graphics graphics, int width, int height)
-    {
-        _drawList ??= new SceneDrawList(graphics.Textures);
-        _drawList.Draw(Scene, graphics.World, width, height);
     }
 }

@@ -4,5 +4,5 @@ namespace Chromavore.Desktop;
 public static class Apps
 {
     public static IHostedApp Create(Options options) =>
-        options.BenchRender is int count ? new RenderBench(count) : new DemoApp();
+        options.BenchRender is int count ? new RenderBench(count) : new GameApp();
 }

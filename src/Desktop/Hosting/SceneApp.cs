@@ -33,11 +33,17 @@ public abstract class SceneApp : IHostedApp
 
     public virtual int ExitCode => 0;
 
-    /// <summary>Builds the scene's objects, inside one creation batch.</summary>
-    protected abstract void Build(Engine.Scene scene);
+    private SceneDrawList? _drawList;
 
-    /// <summary>Draws the 3D view under the canvases.</summary>
-    protected abstract void DrawWorld(Graphics graphics, int width, int height);
+    /// <summary>Makes the scene with its objects, after the platform services are set up.</summary>
+    protected abstract Engine.Scene CreateScene();
+
+    /// <summary>Draws the 3D view under the canvases: the scene from its main camera.</summary>
+    protected virtual void DrawWorld(Graphics graphics, int width, int height)
+    {
+        _drawList ??= new SceneDrawList(graphics.Textures);
+        _drawList.Draw(Scene, graphics.World, width, height);
+    }
 
     public void Start(HostContext context)
     {
@@ -48,7 +54,7 @@ public abstract class SceneApp : IHostedApp
             Screen.SetSize(options.Width, options.Height);
         else
             Screen.SetSize(Math.Max(1, Raylib.GetScreenWidth()), Math.Max(1, Raylib.GetScreenHeight()));
-        Scene = new Engine.Scene();
+        Scene = CreateScene();
         if (context.Graphics is { } graphics)
         {
             _input = new InputFeeder(Scene.GetSystem<InputSystem>());
@@ -57,7 +63,6 @@ public abstract class SceneApp : IHostedApp
                 _console = new DevConsoleOverlay(graphics);
         }
         _sounds = context.Sounds;
-        Scene.Batch(() => Build(Scene));
     }
 
     public virtual void Frame(float dt)
