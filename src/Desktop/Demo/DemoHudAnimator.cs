@@ -3,7 +3,7 @@ using Chromavore.Engine;
 
 namespace Chromavore.Desktop;
 
-/// <summary>Keeps the demo overlay moving: counting coins, a turning gear, a breathing bar and gauge, a bobbing hand.</summary>
+/// <summary>Keeps the demo overlay moving: counting coins, a turning gear, a breathing bar and gauge.</summary>
 internal sealed class DemoHudAnimator : Behaviour
 {
     private readonly char[] _digits = new char[12];
@@ -14,7 +14,6 @@ internal sealed class DemoHudAnimator : Behaviour
     public RectTransform? Gear;
     public RectTransform? ProgressFill;
     public Image? Gauge;
-    public RectTransform? Finger;
 
     protected override void Update()
     {
@@ -34,7 +33,5 @@ internal sealed class DemoHudAnimator : Behaviour
             ProgressFill.SizeDelta = new Vector2(44f + 604f * (0.5f + 0.5f * MathF.Sin(t * 0.8f)), 44f);
         if (Gauge is not null)
             Gauge.FillAmount = t * 0.25f % 1f;
-        if (Finger is not null)
-            Finger.AnchoredPosition = new Vector2(470f, -1180f - MathF.Sin(t * 4f) * 18f);
     }
 }

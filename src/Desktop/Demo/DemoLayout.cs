@@ -5,8 +5,7 @@ namespace Chromavore.Desktop;
 
 /// <summary>
 /// The demo's overlay, built from engine UI objects the way the game's screens are: a coin
-/// counter, a settings button, the level caption, a progress bar, a radial gauge and, in the
-/// showcase, every icon, the tutorial hand and a hint.
+/// counter, a settings button, the level caption, a progress bar and a radial gauge.
 /// </summary>
 internal static class DemoLayout
 {
@@ -14,7 +13,7 @@ internal static class DemoLayout
     private static readonly Color Panel = Color.FromBytes(255, 255, 255, 235);
     private static readonly Color Accent = Color.FromBytes(140, 110, 200);
 
-    public static void Build(Engine.Scene scene, bool showcase)
+    public static void Build(Engine.Scene scene)
     {
         var root = new GameObject(scene, "DemoCanvas", ui: true);
         root.AddComponent<CanvasScaler>();
@@ -55,30 +54,6 @@ internal static class DemoLayout
         ringImage.FillOrigin = 2;
         animator.Gauge = ringImage;
         Icon(Element(gauge, "Bucket", new Vector2(35, 30), new Vector2(80, 80)), Sprites.Bucket, Color.FromBytes(255, 138, 128));
-
-        if (!showcase)
-            return;
-
-        var names = Sprites.All;
-        const float size = 100f, gap = 16f;
-        const int perRow = 9;
-        for (int i = 0; i < names.Count; i++)
-        {
-            int row = i / perRow, col = i % perRow;
-            var cell = Element(canvas, names[i], new Vector2(24 + col * (size + gap), 1580 + row * (size + gap)),
-                new Vector2(size, size));
-            Sliced(cell, Color.FromBytes(255, 255, 255, 225), 30);
-            var icon = Element(cell, "Icon", new Vector2(14, 14), new Vector2(size - 28, size - 28));
-            Icon(icon, names[i], names[i] is Sprites.Coin or Sprites.Star or Sprites.Finger or Sprites.Palette
-                or Sprites.ColorCollection ? Color.White : Accent);
-        }
-
-        var finger = Element(canvas, "Finger", new Vector2(470, 1180), new Vector2(140, 140));
-        Icon(finger, Sprites.Finger, Color.White);
-        animator.Finger = finger;
-
-        var hint = Element(canvas, "Hint", new Vector2(40, 1420), new Vector2(1000, 100));
-        Label(hint, "Swallow the colours!", 60, Color.White, TextAnchor.MiddleCenter, 5f);
     }
 
     /// <summary>An element placed from its parent's top-left corner, in reference pixels (y down).</summary>

@@ -4,8 +4,7 @@ using Chromavore.Engine;
 namespace Chromavore.Desktop;
 
 /// <summary>
-/// A stand-in level made of engine objects, for the render benchmark and for runs before the game
-/// is wired in: coloured resources on a pastel ground, a hole (a tube) that wanders about and
+/// A stand-in level made of engine objects for the render benchmark: coloured resources on a pastel ground, a hole (a tube) that wanders about and
 /// swallows what it passes over, confetti over the hole, and a camera above and behind.
 /// </summary>
 internal static class DemoLevel

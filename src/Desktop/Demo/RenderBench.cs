@@ -13,7 +13,7 @@ public sealed class RenderBench(int count) : IHostedApp
     public const int MeasuredFrames = 300;
     private const int WarmUpFrames = 60;
 
-    private readonly DemoApp _demo = new(count, mixShapes: false, showcase: false);
+    private readonly DemoApp _demo = new(count, mixShapes: false);
     private readonly Stopwatch _clock = new();
     private Graphics? _graphics;
     private int _frames;
