@@ -148,9 +148,10 @@ public sealed class GameHarness : IDisposable
 
     /// <summary>
     /// Steers the player to a point of the ground as a player would: the joystick tilted toward the point,
-    /// less as it comes near, then released and the glide let out. Returns the distance left on the ground.
+    /// less as it comes near, then released and the glide let out. <paramref name="maxTilt"/> (0..1) caps the
+    /// tilt, so the speed. Returns the distance left on the ground.
     /// </summary>
-    public float SteerTo(Vector3 target, float tolerance = 0.15f, float seconds = 15f)
+    public float SteerTo(Vector3 target, float tolerance = 0.15f, float seconds = 15f, float maxTilt = 1f)
     {
         int limit = (int)MathF.Ceiling(seconds / FrameTime);
         for (int i = 0; i < limit; i++)
@@ -158,7 +159,7 @@ public sealed class GameHarness : IDisposable
             var d = new Vector2(target.X - PlayerPosition.X, target.Z - PlayerPosition.Z);
             float distance = d.Length();
             if (distance < tolerance) break;
-            var tilt = d / distance * MathF.Min(1f, distance / 1.5f);
+            var tilt = d / distance * MathF.Min(maxTilt, distance / 1.5f);
             HoldJoystick(tilt.X, tilt.Y);
         }
         if (_joystickDown is not null) ReleaseJoystick();
