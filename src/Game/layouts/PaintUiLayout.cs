@@ -64,6 +64,30 @@ public static class PaintUiLayout
         return fill;
     }
 
+    /// <summary>
+    /// The painting system with its screen-hit painter (off until painting opens), its brush and the
+    /// template of its colour entries, driving <paramref name="bar"/>.
+    /// </summary>
+    public static PaintingSystem BuildPaintingSystem(Scene scene, PaintCapacityBar bar)
+    {
+        var go = new GameObject(scene, "PaintingSystem");
+        var painting = go.AddComponent<PaintingSystem>();
+        var painter = go.AddComponent<ScreenHitPainter>();
+        painter.Brush = new SphereBrush { Radius = BrushRadius };
+        painter.Enabled = false;
+        painting._hitScreen = painter;
+        painting._paintSphere = painter.Brush;
+        painting._colorTemplate = ColorEntryTemplate;
+        painting._paintCapacityBar = bar;
+        return painting;
+    }
+
+    /// <summary>Radius of the painting brush in world units (the picture is 2 deep).</summary>
+    public const float BrushRadius = 0.07f;
+
+    /// <summary>The colour entry made for every distinct colour painted in a level.</summary>
+    public static Template ColorEntryTemplate { get; } = new("ColorEntry", go => go.AddComponent<ColorEntry>());
+
     /// <summary>The paint gauge of the painting screen: a vertical bar with a drop riding on its level.</summary>
     public static PaintCapacityBar CapacityBar(Scene scene, Transform parent)
     {
