@@ -25,6 +25,11 @@ internal sealed class BucketFixture
     public LevelController Levels { get; private set; } = null!;
     public PaintingSystem Painting { get; private set; } = null!;
     public PaintCapacityBar Bar { get; private set; } = null!;
+    public BaseScreen PaintingScreen { get; private set; } = null!;
+    public ColorRewardsRefs Rewards { get; private set; } = null!;
+
+    /// <summary>The shipped named colours.</summary>
+    public static ColorsConfig Colors { get; } = ContentLoader.LoadColors(Path.Combine(AppContext.BaseDirectory, "content"));
 
     /// <summary>The canvas size of the level's picture: 500 x 400 = 200 000 counted pixels.</summary>
     public static PictureDefinition Picture { get; } = new(500, 400, new Color(0.15f, 0.15f, 0.17f),
@@ -32,9 +37,9 @@ internal sealed class BucketFixture
     public List<int> Paid { get; } = new();
     public List<int> Spent { get; } = new();
 
-    public BucketFixture()
+    public BucketFixture(string? dataDir = null)
     {
-        GameTestReset.Run();
+        GameTestReset.Run(dataDir);
         GameValues.Init();
         Layers.Configure(Scene.Physics);
         Hub.AddCurrency.Add(Paid.Add);
@@ -68,6 +73,9 @@ internal sealed class BucketFixture
         Gauge = PaintUiLayout.BucketGauge(scene, PaintUiTestScene.Place(scene, ui.Canvas, new Vector2(0f, 800f)));
         Mixer._image = Gauge;
         Clearing = PaintUiLayout.ClearingButton(scene, PaintUiTestScene.Place(scene, ui.Canvas, Vector2.Zero));
+        PaintingScreen = ui.Screen;
+        Rewards = PaintUiLayout.ColorRewards(scene, PaintUiTestScene.Place(scene, ui.Canvas, new Vector2(0f, 700f)),
+            PaintUiTestScene.Place(scene, ui.Canvas, new Vector2(420f, 820f)), PaintUiTestScene.Stretched(scene, ui.Canvas), ui.Screen, Colors);
 
         Pointers = StandPointers(scene);
         var player = new GameObject(scene, "Player");
