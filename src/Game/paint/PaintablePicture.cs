@@ -23,7 +23,9 @@ public sealed class PaintablePicture : Behaviour
     // The picture takes the screen's aspect, so it fills the painting view whatever the window.
     protected override void Start()
     {
-        _tr = _colorCounter.Surface!.Transform;
+        // A picture without a canvas (a bare stand-in of a small fixture) has nothing to fit.
+        if (_colorCounter?.Surface == null) return;
+        _tr = _colorCounter.Surface.Transform;
         _tr.LocalScale = new Vector3(2f * Screen.Width / Screen.Height, 1f, 2f);
     }
 }

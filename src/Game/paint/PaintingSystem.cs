@@ -51,7 +51,8 @@ public sealed class PaintingSystem : Behaviour
     public void Init(PaintablePicture paintablePicture)
     {
         _currentPaintablePicture = paintablePicture;
-        _colorCounter = paintablePicture.ColorCounter;
+        // Small fixtures make levels without a picture; such a level simply has nothing to count.
+        _colorCounter = paintablePicture?.ColorCounter;
         _needToShowSell = true;
         foreach (var entry in _colors) Destroy(entry.GameObject);
         _colors.Clear();
