@@ -112,6 +112,27 @@ public class PaintingSystemTests
     }
 
     [Fact]
+    public void AColourThatPaintsLikeAnEarlierOne_TakesItsEntry_SoItsBudgetStillRunsOut()
+    {
+        Open(Teal, 2);
+        PaintDisc(Teal, 20f);
+        _f.Scene.Frame(BucketFixture.Step);
+        _f.Painting.Disable();
+
+        // Not equal as a colour, but the same paint at 8 bits a channel.
+        var almostTeal = Teal with { R = Teal.R + 0.0004f };
+        Assert.Equal(PaintTexture.Pack(Teal), PaintTexture.Pack(almostTeal));
+        Open(almostTeal, 2);
+        Assert.Equal(1, _f.Painting.ColorsCount);
+        for (int i = 0; i < 20 && _f.Painting.IsActive; i++)
+        {
+            PaintDisc(almostTeal, 25f);
+            _f.Scene.Frame(BucketFixture.Step);
+        }
+        Assert.False(_f.Painting.IsActive);
+    }
+
+    [Fact]
     public void SellOffer_ComesOnTheFirstPaintedFrameOfALevel_Only()
     {
         Open(Teal, 5);
