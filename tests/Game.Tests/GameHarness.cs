@@ -46,6 +46,27 @@ public sealed class GameHarness : IDisposable
         Boot = GameBoot.Start(_contentDir);
     }
 
+    /// <summary>A content edit: sets one top-level number field of every level file (e.g. "minProcent").</summary>
+    public static Action<string> SetInEveryLevel(string field, string value) => dir =>
+    {
+        foreach (var file in Directory.GetFiles(dir, "level-*.json"))
+        {
+            string text = File.ReadAllText(file);
+            string pattern = $"\"{field}\"\\s*:\\s*[-0-9.]+";
+            if (!System.Text.RegularExpressions.Regex.IsMatch(text, pattern)) throw new InvalidOperationException($"{Path.GetFileName(file)} has no number field \"{field}\"");
+            File.WriteAllText(file, System.Text.RegularExpressions.Regex.Replace(text, pattern, $"\"{field}\": {value}"));
+        }
+    };
+
+    /// <summary>A content edit: replaces text in one content file.</summary>
+    public static Action<string> Replace(string file, string text, string with) => dir =>
+    {
+        string path = Path.Combine(dir, file);
+        string before = File.ReadAllText(path);
+        if (!before.Contains(text, StringComparison.Ordinal)) throw new InvalidOperationException($"{file} does not hold \"{text}\"");
+        File.WriteAllText(path, before.Replace(text, with, StringComparison.Ordinal));
+    };
+
     /// <summary>Folder of the store, the log and the analytics file.</summary>
     public string DataDir { get; }
 
