@@ -46,6 +46,27 @@ public sealed class GameHarness : IDisposable
         Boot = GameBoot.Start(_contentDir);
     }
 
+    /// <summary>A content edit: sets one top-level number field of every level file (e.g. "minProcent").</summary>
+    public static Action<string> SetInEveryLevel(string field, string value) => dir =>
+    {
+        foreach (var file in Directory.GetFiles(dir, "level-*.json"))
+        {
+            string text = File.ReadAllText(file);
+            string pattern = $"\"{field}\"\\s*:\\s*[-0-9.]+";
+            if (!System.Text.RegularExpressions.Regex.IsMatch(text, pattern)) throw new InvalidOperationException($"{Path.GetFileName(file)} has no number field \"{field}\"");
+            File.WriteAllText(file, System.Text.RegularExpressions.Regex.Replace(text, pattern, $"\"{field}\": {value}"));
+        }
+    };
+
+    /// <summary>A content edit: replaces text in one content file.</summary>
+    public static Action<string> Replace(string file, string text, string with) => dir =>
+    {
+        string path = Path.Combine(dir, file);
+        string before = File.ReadAllText(path);
+        if (!before.Contains(text, StringComparison.Ordinal)) throw new InvalidOperationException($"{file} does not hold \"{text}\"");
+        File.WriteAllText(path, before.Replace(text, with, StringComparison.Ordinal));
+    };
+
     /// <summary>Folder of the store, the log and the analytics file.</summary>
     public string DataDir { get; }
 
@@ -148,9 +169,10 @@ public sealed class GameHarness : IDisposable
 
     /// <summary>
     /// Steers the player to a point of the ground as a player would: the joystick tilted toward the point,
-    /// less as it comes near, then released and the glide let out. Returns the distance left on the ground.
+    /// less as it comes near, then released and the glide let out. <paramref name="maxTilt"/> (0..1) caps the
+    /// tilt, so the speed. Returns the distance left on the ground.
     /// </summary>
-    public float SteerTo(Vector3 target, float tolerance = 0.15f, float seconds = 15f)
+    public float SteerTo(Vector3 target, float tolerance = 0.15f, float seconds = 15f, float maxTilt = 1f)
     {
         int limit = (int)MathF.Ceiling(seconds / FrameTime);
         for (int i = 0; i < limit; i++)
@@ -158,7 +180,7 @@ public sealed class GameHarness : IDisposable
             var d = new Vector2(target.X - PlayerPosition.X, target.Z - PlayerPosition.Z);
             float distance = d.Length();
             if (distance < tolerance) break;
-            var tilt = d / distance * MathF.Min(1f, distance / 1.5f);
+            var tilt = d / distance * MathF.Min(maxTilt, distance / 1.5f);
             HoldJoystick(tilt.X, tilt.Y);
         }
         if (_joystickDown is not null) ReleaseJoystick();

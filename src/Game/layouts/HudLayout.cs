@@ -19,6 +19,8 @@ public static class HudLayout
         var hud = canvas.Transform;
 
         var rank = Counter(scene, hud, "RankCounter", ScreensLayout.TopLeft, new Vector2(36f, -40f), Sprites.Rank, out var rankIcon, out var rankLabel);
+        // The badge is drawn plain; on the cream pill it needs a colour of its own.
+        rankIcon.GameObject.GetComponent<Image>()!.Color = ScreensLayout.Lavender;
         var coins = Counter(scene, hud, "CoinCounter", ScreensLayout.TopRight, new Vector2(-36f, -40f), Sprites.Coin, out var coinIcon, out var coinLabel);
 
         // Flights are drawn after the counters, so the coins pass over them.
@@ -29,7 +31,7 @@ public static class HudLayout
         coinFlights.scaleCurve = ScreensLayout.Bump();
 
         var rankFlights = ScreensLayout.Fill(scene, "RankFlights", hud).GameObject.AddComponent<CoinMoveAnimation>();
-        rankFlights.coin = FlyingIcon("FlyingRank", Sprites.Rank);
+        rankFlights.coin = FlyingIcon("FlyingRank", Sprites.Rank, ScreensLayout.Lavender);
         rankFlights.target = rankIcon;
         rankFlights._ease = Ease.InOutQuad;
         rankFlights.scaleCurve = ScreensLayout.Bump();
@@ -66,12 +68,13 @@ public static class HudLayout
         return face.Transform.Parent!.GameObject;
     }
 
-    private static Template FlyingIcon(string name, string sprite) => new(name, go =>
+    private static Template FlyingIcon(string name, string sprite, Color? tint = null) => new(name, go =>
     {
         var rt = go.RectTransform!;
         rt.SizeDelta = new Vector2(84f);
         var image = go.AddComponent<Image>();
         image.Sprite = sprite;
+        image.Color = tint ?? Color.White;
         image.RaycastTarget = false;
     }) { IsUI = true };
 

@@ -54,7 +54,7 @@ public static class LevelLayout
                     level._resources.Add(BuildResource(scene, resources.Transform, group, point, materials, id++));
             }
 
-            level._paintablePicture = BuildPicture(scene, root.Transform, definition);
+            level._paintablePicture = PictureLayout.Build(scene, root.Transform, definition.Picture, definition.Prices);
             level._spareResources = spare;
         });
     }
@@ -70,14 +70,6 @@ public static class LevelLayout
                     spare._resources.Add(BuildResource(root.Scene, root.Transform, group, point, materials, id++));
             }
         });
-
-    private static PaintablePicture BuildPicture(Scene scene, Transform root, LevelDefinition definition)
-    {
-        // PICTURE CALL SITE: PictureLayout.Build(scene, root, definition.Picture, definition.Prices) once paint's layout lands.
-        var picture = new GameObject(scene, "Picture", root).AddComponent<PaintablePicture>();
-        picture._paintDatas.AddRange(definition.Prices);
-        return picture;
-    }
 
     /// <summary>Mass of a resource of width <paramref name="size"/>: light ones feel the pull, big ones hardly do.</summary>
     internal static float MassFor(float size) => 20f + 40f * size * size * size;

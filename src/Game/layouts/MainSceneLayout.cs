@@ -77,9 +77,7 @@ public static class MainSceneLayout
         main.PaintCapacityBar = PaintUiLayout.CapacityBar(scene, screens.PaintCapacityBarParent);
         main.ColorRewards = PaintUiLayout.ColorRewards(scene, screens.ColorNameParent, screens.ColorCollectionParent,
             screens.PaintingScreenRoot, screens.Painting, content.Colors);
-        // Until paint's builder (PaintUiLayout.BuildPaintingSystem) lands, a bare painting system on its own object.
-        main.PaintingSystem = new GameObject(scene, "PaintingSystem").AddComponent<PaintingSystem>();
-        main.PaintingSystem._paintCapacityBar = main.PaintCapacityBar;
+        main.PaintingSystem = PaintUiLayout.BuildPaintingSystem(scene, main.PaintCapacityBar);
     }
 
     // The references between areas, by the names their components give them.

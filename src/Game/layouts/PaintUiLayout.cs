@@ -45,24 +45,59 @@ public static class PaintUiLayout
         return clearing;
     }
 
-    /// <summary>The bucket's fill gauge (a bar beside a bucket icon); the returned image is the fill, for <c>ColorMixer._image</c>.</summary>
+    /// <summary>
+    /// The bucket's fill gauge: a bar over a bucket icon, filling the parent's rectangle (upright in a tall
+    /// place, lying in a wide one). The returned image is the fill, for <c>ColorMixer._image</c>.
+    /// </summary>
     public static Image BucketGauge(Scene scene, Transform parent)
     {
-        var holder = Element(scene, "BucketGauge", parent, Vector2.Zero, new Vector2(420f, 110f));
-        var icon = Element(scene, "Bucket", holder, new Vector2(-160f, 0f), new Vector2(100f, 100f)).GameObject.AddComponent<Image>();
+        var size = parent is RectTransform rt && rt.Rect.Width > 0f && rt.Rect.Height > 0f ? rt.Rect.Size : new Vector2(150f, 440f);
+        bool upright = size.Y >= size.X;
+        float along = upright ? size.Y : size.X, across = upright ? size.X : size.Y;
+        float iconSize = across * 0.8f, gap = across * 0.1f;
+        float barLength = along - iconSize - gap, barThickness = across * 0.42f;
+        Vector2 Along(float offset) => upright ? new Vector2(0f, offset) : new Vector2(offset, 0f);
+        Vector2 Size(float length, float thickness) => upright ? new Vector2(thickness, length) : new Vector2(length, thickness);
+
+        var holder = Element(scene, "BucketGauge", parent, Vector2.Zero, size);
+        var icon = Element(scene, "Bucket", holder, Along(-along * 0.5f + iconSize * 0.5f), new Vector2(iconSize, iconSize)).GameObject.AddComponent<Image>();
         icon.Sprite = Sprites.Bucket;
         icon.RaycastTarget = false;
 
-        var track = Element(scene, "Track", holder, new Vector2(50f, 0f), new Vector2(300f, 54f));
+        var track = Element(scene, "Track", holder, Along(along * 0.5f - barLength * 0.5f), Size(barLength, barThickness));
         RoundedImage(track, TrackGray).RaycastTarget = false;
-        var fill = Element(scene, "Fill", track, Vector2.Zero, new Vector2(300f, 54f)).GameObject.AddComponent<Image>();
+        var fill = Element(scene, "Fill", track, Vector2.Zero, Size(barLength, barThickness)).GameObject.AddComponent<Image>();
         fill.Sprite = Sprites.Rounded;
         fill.Type = ImageType.Filled;
-        fill.FillMethod = FillMethod.Horizontal;
+        fill.FillMethod = upright ? FillMethod.Vertical : FillMethod.Horizontal;
         fill.FillAmount = 0f;
         fill.RaycastTarget = false;
         return fill;
     }
+
+    /// <summary>
+    /// The painting system with its screen-hit painter (off until painting opens), its brush and the
+    /// template of its colour entries, driving <paramref name="bar"/>.
+    /// </summary>
+    public static PaintingSystem BuildPaintingSystem(Scene scene, PaintCapacityBar bar)
+    {
+        var go = new GameObject(scene, "PaintingSystem");
+        var painting = go.AddComponent<PaintingSystem>();
+        var painter = go.AddComponent<ScreenHitPainter>();
+        painter.Brush = new SphereBrush { Radius = BrushRadius };
+        painter.Enabled = false;
+        painting._hitScreen = painter;
+        painting._paintSphere = painter.Brush;
+        painting._colorTemplate = ColorEntryTemplate;
+        painting._paintCapacityBar = bar;
+        return painting;
+    }
+
+    /// <summary>Radius of the painting brush in world units (the picture is 2 deep).</summary>
+    public const float BrushRadius = 0.07f;
+
+    /// <summary>The colour entry made for every distinct colour painted in a level.</summary>
+    public static Template ColorEntryTemplate { get; } = new("ColorEntry", go => go.AddComponent<ColorEntry>());
 
     /// <summary>The paint gauge of the painting screen: a vertical bar with a drop riding on its level.</summary>
     public static PaintCapacityBar CapacityBar(Scene scene, Transform parent)

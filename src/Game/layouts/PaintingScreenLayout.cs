@@ -58,8 +58,9 @@ public static class PaintingScreenLayout
     private static TutorialFingerTrail BuildFingerTrail(Scene scene, Transform root, ScreensLayoutResult r)
     {
         var holder = ScreensLayout.Fill(scene, "PaintHint", root);
+        // Low on the screen, clear of the hint label, which may come up while this text is still fading out.
         var text = ScreensLayout.Label(scene, "Text", holder, "Swipe to paint!", ScreensLayout.HintTextSize, ScreensLayout.Center,
-            new Vector2(0f, 520f), new Vector2(1000f, 120f));
+            new Vector2(0f, -470f), new Vector2(1000f, 120f));
         var finger = ScreensLayout.Picture(scene, "Finger", holder, Sprites.Finger, Color.White, ScreensLayout.Center,
             StrokePath[0], new Vector2(170f));
         // The finger's tip, not the middle of the icon, draws the stroke.

@@ -17,6 +17,9 @@ public static class PlayerLayout
     /// <summary>Outer radius of the ring of ground that travels with the hole, hole units.</summary>
     public const float HoledGroundOuterRadius = 4f;
 
+    /// <summary>Depth of the ring of ground under its top at y = 0, hole units.</summary>
+    public const float HoledGroundDepth = CaptureDepth;
+
     /// <summary>Depth of the capture volume below the ground, hole units; caught resources stay caught down to it.</summary>
     public const float CaptureDepth = 4f;
 
@@ -107,7 +110,9 @@ public static class PlayerLayout
 
     /// <summary>
     /// A ring of boxes whose inner faces make a twelve-sided opening just wider than the drawn circle.
-    /// Caught resources ignore the full ground and lie on this ring, so they drop only through the opening.
+    /// Caught resources ignore the full ground and lie on this ring, so they drop only through the opening;
+    /// the ring reaches as deep as the capture volume, so its inner faces are the walls of a shaft that
+    /// carries what is falling along with a moving hole.
     /// </summary>
     private static void BuildHoledGround(Scene scene, Transform hole)
     {
@@ -120,9 +125,9 @@ public static class PlayerLayout
             float angle = 2f * MathF.PI * i / RingPieces;
             var piece = new GameObject(scene, "Piece", ring.Transform);
             float distance = OpeningRadius + 0.5f * width;
-            piece.Transform.LocalPosition = new Vector3(MathF.Sin(angle) * distance, -0.5f, MathF.Cos(angle) * distance);
+            piece.Transform.LocalPosition = new Vector3(MathF.Sin(angle) * distance, -0.5f * HoledGroundDepth, MathF.Cos(angle) * distance);
             piece.Transform.LocalEulerAngles = new Vector3(0f, angle * 180f / MathF.PI, 0f);
-            piece.AddComponent<BoxCollider>().Size = new Vector3(length, 1f, width);
+            piece.AddComponent<BoxCollider>().Size = new Vector3(length, HoledGroundDepth, width);
         }
     }
 

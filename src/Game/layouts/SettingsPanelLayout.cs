@@ -23,7 +23,8 @@ public static class SettingsPanelLayout
     private static SettingsPanel BuildInBatch(Scene scene, Transform parent, BaseScreen owner)
     {
         var topRight = new Vector2(1f, 1f);
-        var panelRt = WidgetsLayout.Element(scene, "SettingsPanel", parent, new Vector2(-40f, -40f), new Vector2(135f, 135f), topRight);
+        // Below the coin counter, which the always-on HUD draws in the very corner.
+        var panelRt = WidgetsLayout.Element(scene, "SettingsPanel", parent, new Vector2(-40f, -185f), new Vector2(135f, 135f), topRight);
         WidgetsLayout.Panel(panelRt, WidgetsLayout.Cream.WithAlpha(0.95f), slice: 56f);
         var panel = panelRt.GameObject.AddComponent<SettingsPanel>();
         panel.ownerScreen = owner;

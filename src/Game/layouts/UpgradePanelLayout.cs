@@ -10,7 +10,7 @@ namespace Chromavore.Game;
 /// </summary>
 public static class UpgradePanelLayout
 {
-    private static readonly Vector2 CardSize = new(300f, 420f);
+    private static readonly Vector2 CardSize = new(300f, 380f);
 
     /// <summary>Builds the panel under <paramref name="gameScreenRoot"/>; <paramref name="upgradeZoneMarker"/> is the zone marker that pulses.</summary>
     public static Upgrade Build(Scene scene, Transform gameScreenRoot, Transform upgradeZoneMarker)
@@ -33,11 +33,12 @@ public static class UpgradePanelLayout
         upgrade._duration = 1f;
         upgrade._curve = AnimationCurve.EaseInOut(0f, 0f, 1f, 1f);
 
-        var sheet = WidgetsLayout.Element(scene, "Sheet", root, new Vector2(0f, 300f), new Vector2(1010f, 620f));
+        // Between the progress bar and the hole, which stays in view at the screen's middle.
+        var sheet = WidgetsLayout.Element(scene, "Sheet", root, new Vector2(0f, 320f), new Vector2(1010f, 500f));
         WidgetsLayout.Panel(sheet, WidgetsLayout.Cream.WithAlpha(0.97f), slice: 56f);
 
-        var title = WidgetsLayout.Element(scene, "Title", sheet, new Vector2(0f, -20f), new Vector2(700f, 100f), new Vector2(0.5f, 1f));
-        WidgetsLayout.Label(title, "UPGRADES", 64f, WidgetsLayout.Ink, bold: true);
+        var title = WidgetsLayout.Element(scene, "Title", sheet, new Vector2(0f, -12f), new Vector2(700f, 84f), new Vector2(0.5f, 1f));
+        WidgetsLayout.Label(title, "UPGRADES", 60f, WidgetsLayout.Ink, bold: true);
 
         var close = WidgetsLayout.Element(scene, "CloseButton", sheet, new Vector2(-18f, -18f), new Vector2(104f, 104f), new Vector2(1f, 1f));
         var closeBack = WidgetsLayout.Picture(close, Sprites.Circle, WidgetsLayout.Rose);
@@ -46,9 +47,9 @@ public static class UpgradePanelLayout
         var cross = WidgetsLayout.Element(scene, "Cross", close, Vector2.Zero, new Vector2(56f, 56f));
         WidgetsLayout.Picture(cross, Sprites.Close, Color.White).RaycastTarget = false;
 
-        upgrade._radiusButton = Card(scene, sheet, "Radius", new Vector2(-322f, -50f), Sprites.UpgradeRadius, WidgetsLayout.Peach, "RADIUS");
-        upgrade._capacityButton = Card(scene, sheet, "Capacity", new Vector2(0f, -50f), Sprites.UpgradeCapacity, WidgetsLayout.Sky, "CAPACITY");
-        upgrade._speedButton = Card(scene, sheet, "Speed", new Vector2(322f, -50f), Sprites.UpgradeSpeed, WidgetsLayout.Lavender, "SPEED");
+        upgrade._radiusButton = Card(scene, sheet, "Radius", new Vector2(-322f, -44f), Sprites.UpgradeRadius, WidgetsLayout.Peach, "RADIUS");
+        upgrade._capacityButton = Card(scene, sheet, "Capacity", new Vector2(0f, -44f), Sprites.UpgradeCapacity, WidgetsLayout.Sky, "CAPACITY");
+        upgrade._speedButton = Card(scene, sheet, "Speed", new Vector2(322f, -44f), Sprites.UpgradeSpeed, WidgetsLayout.Lavender, "SPEED");
         return upgrade;
     }
 
@@ -59,20 +60,20 @@ public static class UpgradePanelLayout
         button._mainImage = WidgetsLayout.Panel(card, tint.WithAlpha(0.55f), slice: 44f);
         button._mainImage.RaycastTarget = false;
 
-        var captionRt = WidgetsLayout.Element(scene, "Caption", card, new Vector2(0f, -16f), new Vector2(280f, 60f), new Vector2(0.5f, 1f));
+        var captionRt = WidgetsLayout.Element(scene, "Caption", card, new Vector2(0f, -12f), new Vector2(280f, 56f), new Vector2(0.5f, 1f));
         WidgetsLayout.Label(captionRt, caption, 40f, WidgetsLayout.Ink, bold: true);
 
-        var iconRt = WidgetsLayout.Element(scene, "Icon", card, new Vector2(0f, 62f), new Vector2(140f, 140f));
+        var iconRt = WidgetsLayout.Element(scene, "Icon", card, new Vector2(0f, 54f), new Vector2(120f, 120f));
         button._iconImage = WidgetsLayout.Picture(iconRt, icon, Color.White);
         button._iconImage.RaycastTarget = false;
 
-        var levelRt = WidgetsLayout.Element(scene, "Level", card, new Vector2(0f, -48f), new Vector2(190f, 64f));
+        var levelRt = WidgetsLayout.Element(scene, "Level", card, new Vector2(0f, -46f), new Vector2(190f, 60f));
         button._levelImage = WidgetsLayout.Panel(levelRt, Color.White.WithAlpha(0.85f), slice: 32f);
         button._levelImage.RaycastTarget = false;
         var levelText = WidgetsLayout.Fill(scene, "Text", levelRt);
         button._level = WidgetsLayout.Label(levelText, "lvl 1", 40f, WidgetsLayout.Ink, bold: true);
 
-        var buy = WidgetsLayout.Element(scene, "Buy", card, new Vector2(0f, -146f), new Vector2(264f, 104f));
+        var buy = WidgetsLayout.Element(scene, "Buy", card, new Vector2(0f, -132f), new Vector2(264f, 96f));
         button._buttonImage = WidgetsLayout.Panel(buy, WidgetsLayout.Mint, slice: 52f);
         button._button = buy.GameObject.AddComponent<Button>();
         var coinRt = WidgetsLayout.Element(scene, "Coin", buy, new Vector2(-78f, 0f), new Vector2(64f, 64f));

@@ -11,7 +11,7 @@ namespace Chromavore.Game;
 public static class WinScreenLayout
 {
     /// <summary>Laid-out height of the picture preview; its width follows the screen's aspect at each show.</summary>
-    internal const float PictureHeight = 760f;
+    internal const float PictureHeight = 720f;
 
     /// <summary>Centre of the picture above the screen's middle, where the stars fly from.</summary>
     internal const float PictureLift = 155f;
@@ -42,7 +42,8 @@ public static class WinScreenLayout
 
         screen._starsCircleAnimation = BuildStars(scene, screenRoot, rays);
 
-        WidgetsLayout.LevelCaption(scene, screenRoot, screen, new Vector2(0f, -60f), "LEVEL ", "COMPLETED!", 80f);
+        // Below the always-on HUD's counters.
+        WidgetsLayout.LevelCaption(scene, screenRoot, screen, new Vector2(0f, -165f), "LEVEL ", "COMPLETED!", 76f);
 
         var frame = WidgetsLayout.Element(scene, "Frame", screenRoot, new Vector2(0f, PictureLift), new Vector2(PictureHeight * 0.5625f + 73.747f, PictureHeight + 80f));
         screen._image = WidgetsLayout.Panel(frame, WidgetsLayout.Hex("#F2C48D"), slice: 36f);
@@ -52,11 +53,15 @@ public static class WinScreenLayout
         screen._rawImage = picture.GameObject.AddComponent<RawImage>();
         screen._rawImage.RaycastTarget = false;
 
+        // The offer: a cream pill carried by the coin icon's object (so it goes with the icon when the offer
+        // is taken), its pivot on the coin so that the flying coins start there; the amount beside it.
         var offer = WidgetsLayout.Element(scene, "Offer", screenRoot, new Vector2(0f, -380f), new Vector2(560f, 140f));
-        WidgetsLayout.Panel(offer, WidgetsLayout.Cream, slice: 60f).RaycastTarget = false;
-        var coin = WidgetsLayout.Element(scene, "Coin", offer, new Vector2(-170f, 0f), new Vector2(104f, 104f));
+        var coinPill = WidgetsLayout.Element(scene, "Coin", offer, new Vector2(-170f, 0f), new Vector2(560f, 140f));
+        coinPill.Pivot = new Vector2(110f / 560f, 0.5f);
+        WidgetsLayout.Panel(coinPill, WidgetsLayout.Cream, slice: 60f).RaycastTarget = false;
+        var coin = WidgetsLayout.Element(scene, "Icon", coinPill, new Vector2(-170f, 0f), new Vector2(104f, 104f));
         WidgetsLayout.Picture(coin, Sprites.Coin, Color.White).RaycastTarget = false;
-        screen._currencyRT = coin;
+        screen._currencyRT = coinPill;
         var reward = WidgetsLayout.Element(scene, "Reward", offer, new Vector2(50f, 0f), new Vector2(340f, 130f));
         screen._tmpReward = WidgetsLayout.Label(reward, "0", 100f, WidgetsLayout.Gold, bold: true);
         screen._tmpReward.OutlineColor = Color.White;

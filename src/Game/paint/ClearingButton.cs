@@ -55,6 +55,6 @@ public sealed class ClearingButton : Behaviour
         Hub.RemoveCurrency.Raise(_price);
         GameFlow.Instance.Player.ColorMixer.ResetColor();
         _cleaningButton.GameObject.SetActive(false);
-        GameFlow.Instance.LevelController.Level?.RespawnNew();
+        GameFlow.Instance.LevelController.Level.RespawnNew();
     }
 }

@@ -39,6 +39,29 @@ public sealed class HoleFallTests
         Assert.Equal(new Vector3(1.3f, 0.225f, 0f), beside.Transform.Position, new Near(0.01f));
     }
 
+    [Theory]
+    [InlineData(ResourceShape.Cube, 0.45f)]
+    [InlineData(ResourceShape.Sphere, 0.45f)]
+    [InlineData(ResourceShape.Cylinder, 0.4f)]
+    [InlineData(ResourceShape.Toy, 0.45f)]
+    [InlineData(ResourceShape.Capsule, 0.4f)]
+    [InlineData(ResourceShape.Fruit, 0.45f)]
+    public void DrivingOverAResourceAtFullSpeed_SwallowsIt(ResourceShape shape, float size)
+    {
+        var target = Lay(shape, size, 4f, 0f);
+        _rig.Hold(1f, 0f);
+        float lowest = float.MaxValue;
+        // The hole is over it after about 0.9 s; it tips over the trailing rim and is carried down the shaft.
+        for (int i = 0; i < 120; i++)
+        {
+            _rig.Frames();
+            lowest = MathF.Min(lowest, target.Transform.Position.Y);
+        }
+
+        Assert.True(_rig.PlayerPosition.X > 9f);
+        Assert.True(lowest < -1.6f, $"lowest {lowest}");
+    }
+
     [Fact]
     public void CaughtResourceTooBigForTheOpening_IsHeldUpAtTheRim_AndRestsOnTheFullGroundOnceLetGo()
     {

@@ -1,7 +1,7 @@
 using System.Numerics;
 using Chromavore.Engine;
 
-namespace Chromavore.Game.Tests;
+namespace Chromavore.Game.Tests.flow;
 
 [Collection("Game")]
 public sealed class CatchAndMixTests

@@ -1,6 +1,6 @@
 using System.Numerics;
 
-namespace Chromavore.Game.Tests;
+namespace Chromavore.Game.Tests.flow;
 
 [Collection("Game")]
 public sealed class LobbyTests

@@ -1,4 +1,4 @@
-namespace Chromavore.Game.Tests;
+namespace Chromavore.Game.Tests.flow;
 
 [Collection("Game")]
 public sealed class StartAndSteerTests

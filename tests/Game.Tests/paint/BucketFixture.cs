@@ -24,12 +24,22 @@ internal sealed class BucketFixture
     public ClearingButton Clearing { get; private set; } = null!;
     public LevelController Levels { get; private set; } = null!;
     public PaintingSystem Painting { get; private set; } = null!;
+    public PaintCapacityBar Bar { get; private set; } = null!;
+    public BaseScreen PaintingScreen { get; private set; } = null!;
+    public ColorRewardsRefs Rewards { get; private set; } = null!;
+
+    /// <summary>The shipped named colours.</summary>
+    public static ColorsConfig Colors { get; } = ContentLoader.LoadColors(Path.Combine(AppContext.BaseDirectory, "content"));
+
+    /// <summary>The canvas size of the level's picture: 500 x 400 = 200 000 counted pixels.</summary>
+    public static PictureDefinition Picture { get; } = new(500, 400, new Color(0.15f, 0.15f, 0.17f),
+        [new LineStroke([new Vector2(0.1f, 0.1f), new Vector2(0.9f, 0.9f)], false, 4f)]);
     public List<int> Paid { get; } = new();
     public List<int> Spent { get; } = new();
 
-    public BucketFixture()
+    public BucketFixture(string? dataDir = null)
     {
-        GameTestReset.Run();
+        GameTestReset.Run(dataDir);
         GameValues.Init();
         Layers.Configure(Scene.Physics);
         Hub.AddCurrency.Add(Paid.Add);
@@ -63,6 +73,9 @@ internal sealed class BucketFixture
         Gauge = PaintUiLayout.BucketGauge(scene, PaintUiTestScene.Place(scene, ui.Canvas, new Vector2(0f, 800f)));
         Mixer._image = Gauge;
         Clearing = PaintUiLayout.ClearingButton(scene, PaintUiTestScene.Place(scene, ui.Canvas, Vector2.Zero));
+        PaintingScreen = ui.Screen;
+        Rewards = PaintUiLayout.ColorRewards(scene, PaintUiTestScene.Place(scene, ui.Canvas, new Vector2(0f, 700f)),
+            PaintUiTestScene.Place(scene, ui.Canvas, new Vector2(420f, 820f)), PaintUiTestScene.Stretched(scene, ui.Canvas), ui.Screen, Colors);
 
         Pointers = StandPointers(scene);
         var player = new GameObject(scene, "Player");
@@ -70,7 +83,8 @@ internal sealed class BucketFixture
         var playerComponent = player.AddComponent<Player>();
         playerComponent.ColorMixer = Mixer;
 
-        Painting = new GameObject(scene, "PaintingSystem").AddComponent<PaintingSystem>();
+        Bar = PaintUiLayout.CapacityBar(scene, PaintUiTestScene.Place(scene, ui.Canvas, new Vector2(-400f, 0f)));
+        Painting = PaintUiLayout.BuildPaintingSystem(scene, Bar);
         Levels = new GameObject(scene, "Levels").AddComponent<LevelController>();
         Levels._levelsData = new LevelsData([new LevelData(LevelTemplate())]);
 
@@ -110,8 +124,7 @@ internal sealed class BucketFixture
         {
             var level = go.AddComponent<Level>();
             level._spareResources = spare;
-            var picture = new GameObject(go.Scene, "Picture", go.Transform).AddComponent<PaintablePicture>();
-            level._paintablePicture = picture;
+            level._paintablePicture = PictureLayout.Build(go.Scene, go.Transform, Picture, [100, 150]);
         });
     }
 

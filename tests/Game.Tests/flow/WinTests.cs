@@ -1,0 +1,48 @@
+using System.Numerics;
+
+namespace Chromavore.Game.Tests.flow;
+
+[Collection("Game")]
+public sealed class WinTests
+{
+    [Fact]
+    public void NextButton_AppearsAtTheLevelsThreshold_AndWinsTheLevel()
+    {
+        // 3 %: the second of the first level's 60 resources passes it.
+        using var game = new GameHarness(editContent: GameHarness.Replace("level-01.json", "\"minProcent\": 90", "\"minProcent\": 3"));
+        game.Frames(1);
+        game.Settle();
+        var next = game.Main.Screens.NextButton;
+
+        game.SteerTo(new Vector3(0.75f, 0f, 2.25f));
+        game.Until(() => game.ProgressShown == "2%", 3f);
+        Assert.False(GameHarness.IsShown(next.GameObject), "hidden at 1.67 %");
+        game.SteerTo(new Vector3(-0.75f, 0f, 2.25f));
+        game.Until(() => game.ProgressShown == "3%", 3f);
+        Assert.True(GameHarness.IsShown(next.GameObject), "shown at 3.33 %");
+
+        game.TapButton(next);
+
+        Assert.Equal(ScreenType.Win, game.CurrentScreen);
+        Assert.False(next.GameObject.ActiveSelf);
+        Assert.Equal(2, game.StoredRecordAfterPause().level);
+        var lines = game.AnalyticsLines(2);
+        Assert.StartsWith("{\"kind\":\"complete\",\"level\":1,", lines[1]);
+    }
+
+    [Fact]
+    public void WinningBeforeTheBucketWasUsed_RaisesTheLevelNumberByExactlyOne()
+    {
+        using var game = new GameHarness(new PlayerData { level = 5 }, GameHarness.SetInEveryLevel("minProcent", "0"));
+        game.Frames(1);
+        game.Settle();
+        game.HoldJoystick(0f, 0f);
+        game.ReleaseJoystick();
+        game.Settle();
+
+        game.TapButton(game.Main.Screens.NextButton);
+
+        Assert.Equal(ScreenType.Win, game.CurrentScreen);
+        Assert.Equal(6, game.StoredRecordAfterPause().level);
+    }
+}
