@@ -184,11 +184,13 @@ public sealed class GameHarness : IDisposable
             HoldJoystick(tilt.X, tilt.Y);
         }
         if (_joystickDown is not null) ReleaseJoystick();
+        // Some frames hold no physics step, so rest means no movement over several frames.
         var last = PlayerPosition;
-        for (int i = 0; i < 90; i++)
+        int still = 0;
+        for (int i = 0; i < 120 && still < 4; i++)
         {
             Frames();
-            if (PlayerPosition == last) break;
+            still = PlayerPosition == last ? still + 1 : 0;
             last = PlayerPosition;
         }
         return new Vector2(target.X - PlayerPosition.X, target.Z - PlayerPosition.Z).Length();
@@ -200,6 +202,22 @@ public sealed class GameHarness : IDisposable
         _joystickDown = null;
         Input.ReleasePointer(Finger);
         Frames();
+    }
+
+    /// <summary>Runs <paramref name="action"/> inside the next frame (in its updates), as a button or the console would; one frame.</summary>
+    public void DuringNextFrame(Action action)
+    {
+        Scene.Batch(() => new GameObject(Scene, "OneShot").AddComponent(new OneShot(action)));
+        Frames();
+    }
+
+    private sealed class OneShot(Action action) : Behaviour
+    {
+        protected override void Update()
+        {
+            action();
+            Scene.Destroy(GameObject);
+        }
     }
 
     // ---- what the player sees and what is stored ----
