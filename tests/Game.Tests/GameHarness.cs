@@ -76,6 +76,9 @@ public sealed class GameHarness : IDisposable
 
     public Scene Scene => Boot.Scene;
 
+    /// <summary>The content the game loaded.</summary>
+    public GameContent Content => Boot.Content;
+
     public InputSystem Input => Scene.GetSystem<InputSystem>();
 
     // ---- time ----
@@ -233,6 +236,29 @@ public sealed class GameHarness : IDisposable
 
     /// <summary>The live level.</summary>
     public Level Level => Main.LevelController.Level;
+
+    /// <summary>The list position of the live level (its template's name identifies it).</summary>
+    public int LivePosition
+    {
+        get
+        {
+            string name = Main.LevelController.LevelObject!.Name;
+            var levels = Main.LevelsData.Levels;
+            for (int i = 0; i < levels.Count; i++)
+                if (levels[i].Level.Name == name) return i;
+            throw new InvalidOperationException($"no level of the list is named '{name}'");
+        }
+    }
+
+    /// <summary>The name copies of the level at list position <paramref name="position"/> carry.</summary>
+    public string LevelName(int position) => Main.LevelsData.Levels[position].Level.Name;
+
+    /// <summary>The progress label a player sees once <paramref name="gone"/> of <paramref name="total"/> counted resources are gone.</summary>
+    public static string ProgressLabel(int gone, int total)
+    {
+        float progress = (1f - (total - gone) / (float)total) * 100f;
+        return ((int)MathF.Round(progress)).ToString(System.Globalization.CultureInfo.InvariantCulture) + "%";
+    }
 
     /// <summary>The coins the coin counter's label shows.</summary>
     public int CoinsShown => int.Parse(Main.Screens.CoinCounter._tmpText.Value, System.Globalization.CultureInfo.InvariantCulture);

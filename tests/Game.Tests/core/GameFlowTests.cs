@@ -91,7 +91,7 @@ public sealed class GameFlowTests
         Assert.True(old.IsDestroyed);
         Assert.False(game.Main.LevelController.HasLevel);
         game.Frames(1);
-        Assert.Equal("Level Fish", game.Main.LevelController.LevelObject!.Name);
+        Assert.Equal(1, game.LivePosition);
         Assert.Equal(2, GameValues.GetCurrentLevel());
         Assert.Same(game.Main.CameraRig.Lobby, game.LiveCamera);
     }
@@ -111,7 +111,7 @@ public sealed class GameFlowTests
         Assert.True(old.IsDestroyed);
         var rebuilt = game.Main.LevelController.LevelObject!;
         Assert.NotSame(old, rebuilt);
-        Assert.Equal("Level House", rebuilt.Name);
+        Assert.Equal(0, game.LivePosition);
         Assert.Equal(ScreenType.Lobby, game.CurrentScreen);
     }
 
@@ -134,7 +134,7 @@ public sealed class GameFlowTests
         Assert.Same(level, game.Main.LevelController.LevelObject);
         Assert.Equal(1, game.Main.Bucket.Mixer.ColorWeight);
         Assert.Equal(position, game.PlayerPosition);
-        Assert.Equal("2%", game.ProgressShown);
+        Assert.Equal(GameHarness.ProgressLabel(1, game.Content.Levels[0].ResourceCount), game.ProgressShown);
         Assert.Equal(2, game.AnalyticsLines(2).Length); // a second start report for the same level
 
         game.Main.GameFlow.FailLevel();
