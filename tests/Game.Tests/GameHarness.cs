@@ -67,6 +67,22 @@ public sealed class GameHarness : IDisposable
         File.WriteAllText(path, before.Replace(text, with, StringComparison.Ordinal));
     };
 
+    /// <summary>A content edit: changes one file's JSON (comments allowed in, none written out).</summary>
+    public static Action<string> EditJson(string file, Action<System.Text.Json.Nodes.JsonObject> edit) => dir =>
+    {
+        string path = Path.Combine(dir, file);
+        var options = new System.Text.Json.JsonDocumentOptions { CommentHandling = System.Text.Json.JsonCommentHandling.Skip };
+        var root = System.Text.Json.Nodes.JsonNode.Parse(File.ReadAllText(path), documentOptions: options)!.AsObject();
+        edit(root);
+        File.WriteAllText(path, root.ToJsonString());
+    };
+
+    /// <summary>Runs several content edits in order.</summary>
+    public static Action<string> Edits(params Action<string>[] edits) => dir =>
+    {
+        foreach (var edit in edits) edit(dir);
+    };
+
     /// <summary>Folder of the store, the log and the analytics file.</summary>
     public string DataDir { get; }
 
@@ -198,6 +214,27 @@ public sealed class GameHarness : IDisposable
         }
         return new Vector2(target.X - PlayerPosition.X, target.Z - PlayerPosition.Z).Length();
     }
+
+    /// <summary>
+    /// Paints with one finger: down at <paramref name="centre"/> (pixels), then round a circle of
+    /// <paramref name="radius"/> pixels, a step per frame, for <paramref name="frames"/> frames, and up.
+    /// </summary>
+    public void PaintCircle(Vector2 centre, float radius, int frames)
+    {
+        Input.PressPointer(Finger, centre + new Vector2(radius, 0f));
+        Frames();
+        for (int i = 1; i <= frames; i++)
+        {
+            float a = MathF.Tau * i / 40f;
+            Input.MovePointer(Finger, centre + new Vector2(MathF.Cos(a), MathF.Sin(a)) * radius * (1f + 0.15f * (i / 40)));
+            Frames();
+        }
+        Input.ReleasePointer(Finger);
+        Frames();
+    }
+
+    /// <summary>The middle of the screen in pixels.</summary>
+    public static Vector2 ScreenCentre => new(Screen.Width * 0.5f, Screen.Height * 0.5f);
 
     /// <summary>Lifts the finger from the joystick; one frame.</summary>
     public void ReleaseJoystick()
