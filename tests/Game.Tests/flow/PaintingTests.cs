@@ -6,14 +6,14 @@ namespace Chromavore.Game.Tests.flow;
 [Collection("Game")]
 public sealed class PaintingTests
 {
-    private static readonly Vector3 YellowCylinder = new(0.75f, 0f, 2.25f);
+    internal static readonly Vector3 YellowCylinder = new(0.75f, 0f, 2.25f);
     private static readonly Vector3 RedCylinder = new(-0.75f, 0f, 2.25f);
 
     /// <summary>The first level's file as every entry of the list, so any level number plays the known field.</summary>
     private static readonly Action<string> OnlyTheFirstLevel =
         GameHarness.EditJson("levels.json", list => list["levels"] = new JsonArray("level-01.json", "level-01.json", "level-01.json"));
 
-    private static GameHarness Started(int level, Action<string>? content = null)
+    internal static GameHarness Started(int level, Action<string>? content = null)
     {
         var game = new GameHarness(new PlayerData { level = level }, GameHarness.Edits(OnlyTheFirstLevel, content ?? (_ => { })));
         game.Frames(1);
@@ -24,7 +24,7 @@ public sealed class PaintingTests
         return game;
     }
 
-    private static void CatchAndOpenPainting(GameHarness game, Vector3 resource)
+    internal static void CatchAndOpenPainting(GameHarness game, Vector3 resource)
     {
         int weight = game.Main.Bucket.Mixer.ColorWeight;
         game.SteerTo(resource);
@@ -32,6 +32,8 @@ public sealed class PaintingTests
         game.SteerTo(PaintingViewTests.PaintingPad);
         Assert.True(game.Until(() => game.CurrentScreen == ScreenType.Painting, 1.5f), "painting opens");
         game.Settle();
+        // The painter casts from the main camera: wait until it has come to the painting camera.
+        Assert.True(game.Until(() => !game.Main.CameraRig.Brain.IsBlending, 3f));
     }
 
     /// <summary>Paints small circles over the picture, cell by cell, until the paint runs out (or 40 circles).</summary>
