@@ -99,7 +99,7 @@ public sealed partial class Autoplayer
     /// <summary>True when every level was won.</summary>
     public bool Succeeded => Finished && Failure is null;
 
-    /// <summary>The level number last seen on a caption, or -1.</summary>
+    /// <summary>The level being played or about to be: the last caption seen, one on after a win; -1 before any.</summary>
     public int Level => _level;
 
     /// <summary>The coins the counter shows now.</summary>
@@ -115,7 +115,7 @@ public sealed partial class Autoplayer
         if (Finished)
             return;
         _frame++;
-        ReadCaption();
+        var screen = Look();
         if (_frame - _levelFrom > _frameBudget)
         {
             Stop($"level {_level} was not won within {_frameBudget} frames");
@@ -134,9 +134,6 @@ public sealed partial class Autoplayer
             return;
         }
 
-        var screen = _sight.Showing;
-        if (screen != _lastScreen)
-            OnScreenChanged(screen);
         if (_sight.Blocked)
         {
             // A switch is settling: nothing new can be touched, but a steer already held goes on.
@@ -155,6 +152,16 @@ public sealed partial class Autoplayer
         }
     }
 
+    /// <summary>Takes in what the screen shows now (the screen, a win, the level caption) without touching anything.</summary>
+    public ScreenType? Look()
+    {
+        ReadCaption();
+        var screen = _sight.Showing;
+        if (screen != _lastScreen)
+            OnScreenChanged(screen);
+        return screen;
+    }
+
     /// <summary>Ends the run as failed with <paramref name="reason"/> (also when the host stops it early).</summary>
     public void Stop(string reason)
     {
@@ -171,6 +178,9 @@ public sealed partial class Autoplayer
         {
             Won++;
             _levelFrom = _frame;
+            // The won level is behind; the lobby will show the next one.
+            if (_level >= 0)
+                _level++;
         }
         if (screen == ScreenType.Painting)
         {

@@ -54,7 +54,11 @@ public sealed class GameApp : SceneApp
         if (_autoplay is not { } autoplay)
             return;
         if (!autoplay.Finished)
+        {
+            // The last frame's outcome (a win it just showed) counts.
+            autoplay.Look();
             autoplay.Stop($"stopped after {autoplay.Frames} frames, before {autoplay.Levels} levels were won");
+        }
         Console.WriteLine(autoplay.Summary);
         // A failed frame reports itself; the run's own reason would be a second line.
         if (autoplay.Failure is { } reason && !_frameFailed)
