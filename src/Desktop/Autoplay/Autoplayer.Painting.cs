@@ -12,6 +12,20 @@ public sealed partial class Autoplayer
     /// <summary>Frames of painting without the paint running out before the autoplayer moves on anyway.</summary>
     private const int LongestPainting = 1800;
 
+    /// <summary>Frames between two looks at what of the interface lies over the picture.</summary>
+    private const int CoversEvery = 15;
+
+    private readonly List<Rect> _covers = new(64);
+
+    // A point of the picture a person would paint: seen (no label or gauge over it) and not on a button.
+    private bool CanPaintAt(Vector2 point)
+    {
+        foreach (var cover in _covers)
+            if (cover.Contains(point))
+                return false;
+        return _sight.IsFree(point);
+    }
+
     private void OnPainting()
     {
         _paintFrames++;
@@ -53,6 +67,8 @@ public sealed partial class Autoplayer
             && MathF.Abs(rect.Width - _pictureRect.Width) < 1f && MathF.Abs(rect.Height - _pictureRect.Height) < 1f;
         _pictureRect = rect;
         _pictureStable = still ? _pictureStable + 1 : 0;
+        if (_paintFrames % CoversEvery == 1 || _pictureStable == 0)
+            _sight.CollectCovers(_covers);
         if (_pictureStable < StillFrames)
         {
             if (_hold == Hold.Stroke)
@@ -69,7 +85,7 @@ public sealed partial class Autoplayer
             }
             // Start a stroke where no button or gauge would take the touch; skip past those.
             var start = _sweep.Current(rect);
-            if (_sight.IsFree(start))
+            if (CanPaintAt(start))
             {
                 _finger.Press(start);
                 _hold = Hold.Stroke;
@@ -84,7 +100,7 @@ public sealed partial class Autoplayer
             return;
         }
         var point = _sweep.Current(rect);
-        if (!_sight.IsFree(point))
+        if (!CanPaintAt(point))
         {
             LetGo();
             _sweep.Advance();

@@ -19,6 +19,7 @@ internal sealed class Sight
     private readonly Button[] _upgradeButtons;
     private readonly Canvas _upgradePanel;
     private readonly Image[] _upgradeArrow;
+    private readonly List<Graphic> _graphics = new(512);
 
     public Sight(MainScene main)
     {
@@ -87,6 +88,26 @@ internal sealed class Sight
                 return ReferenceEquals(hit, button);
         }
         return false;
+    }
+
+    /// <summary>
+    /// Collects into <paramref name="covers"/> the screen rectangles of the drawn user-interface graphics that
+    /// hide part of the view (labels, gauges, icons), leaving out full-screen ones such as backdrops.
+    /// </summary>
+    public void CollectCovers(List<Rect> covers)
+    {
+        covers.Clear();
+        _graphics.Clear();
+        _main.Screens.Root.GetComponentsInChildren(_graphics);
+        float screen = (float)Screen.Width * Screen.Height;
+        foreach (var g in _graphics)
+        {
+            if (!g.Enabled || g.Color.A < 0.05f || !IsShown(g.GameObject))
+                continue;
+            var rect = g.RectTransform.WorldRect;
+            if (rect.Width * rect.Height < 0.4f * screen)
+                covers.Add(rect);
+        }
     }
 
     /// <summary>True when a touch at the point meets no element that takes touches.</summary>
