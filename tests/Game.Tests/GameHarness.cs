@@ -8,7 +8,7 @@ namespace Chromavore.Game.Tests;
 /// player drives it: frames of 1/60 s, taps, buttons pressed at their centre, the joystick held and
 /// dragged. The readers report what a player would see: screens, labels, coins, the stored record.
 /// </summary>
-public sealed class GameHarness : IDisposable
+public sealed partial class GameHarness : IDisposable
 {
     /// <summary>Length of one frame, seconds.</summary>
     public const float FrameTime = 1f / 60f;
@@ -46,27 +46,6 @@ public sealed class GameHarness : IDisposable
         Boot = GameBoot.Start(_contentDir);
     }
 
-    /// <summary>A content edit: sets one top-level number field of every level file (e.g. "minProcent").</summary>
-    public static Action<string> SetInEveryLevel(string field, string value) => dir =>
-    {
-        foreach (var file in Directory.GetFiles(dir, "level-*.json"))
-        {
-            string text = File.ReadAllText(file);
-            string pattern = $"\"{field}\"\\s*:\\s*[-0-9.]+";
-            if (!System.Text.RegularExpressions.Regex.IsMatch(text, pattern)) throw new InvalidOperationException($"{Path.GetFileName(file)} has no number field \"{field}\"");
-            File.WriteAllText(file, System.Text.RegularExpressions.Regex.Replace(text, pattern, $"\"{field}\": {value}"));
-        }
-    };
-
-    /// <summary>A content edit: replaces text in one content file.</summary>
-    public static Action<string> Replace(string file, string text, string with) => dir =>
-    {
-        string path = Path.Combine(dir, file);
-        string before = File.ReadAllText(path);
-        if (!before.Contains(text, StringComparison.Ordinal)) throw new InvalidOperationException($"{file} does not hold \"{text}\"");
-        File.WriteAllText(path, before.Replace(text, with, StringComparison.Ordinal));
-    };
-
     /// <summary>Folder of the store, the log and the analytics file.</summary>
     public string DataDir { get; }
 
@@ -75,6 +54,9 @@ public sealed class GameHarness : IDisposable
     public MainScene Main => Boot.Main;
 
     public Scene Scene => Boot.Scene;
+
+    /// <summary>The content the game loaded.</summary>
+    public GameContent Content => Boot.Content;
 
     public InputSystem Input => Scene.GetSystem<InputSystem>();
 
@@ -102,172 +84,6 @@ public sealed class GameHarness : IDisposable
             Frames();
         }
         return done();
-    }
-
-    // ---- touches ----
-
-    /// <summary>A finger goes down at a screen point (pixels from the bottom-left) and lifts; two frames.</summary>
-    public void Tap(Vector2 screenPoint)
-    {
-        Input.PressPointer(Finger, screenPoint);
-        Frames();
-        Input.ReleasePointer(Finger);
-        Frames();
-    }
-
-    /// <summary>Presses and releases a button at its pixel centre; two frames.</summary>
-    public void TapButton(Button button) => Tap(Centre(button.GameObject));
-
-    /// <summary>True when a tap at the button's centre would reach it (nothing covers it, it takes clicks).</summary>
-    public bool CanTap(Button button)
-    {
-        if (!button.IsInteractable()) return false;
-        var hit = Scene.GetSystem<EventSystem>().Raycast(Centre(button.GameObject));
-        for (var t = hit?.Transform; t != null; t = t.Parent)
-        {
-            var b = t.GameObject.GetComponent<Button>();
-            if (b is not null) return ReferenceEquals(b, button);
-        }
-        return false;
-    }
-
-    /// <summary>The pixel centre of a user-interface object.</summary>
-    public static Vector2 Centre(GameObject uiObject)
-    {
-        var rt = uiObject.RectTransform ?? throw new ArgumentException($"'{uiObject.Name}' is not a user-interface object", nameof(uiObject));
-        rt.ContainsScreenPoint(Vector2.Zero); // brings the canvas's layout up to date with the screen
-        return rt.WorldRect.Center;
-    }
-
-    // ---- joystick ----
-
-    /// <summary>The game's on-screen joystick.</summary>
-    public Joystick Joystick => Main.Screens.Joystick;
-
-    /// <summary>Holds the game's joystick tilted by (x, y); see <see cref="HoldJoystick(Joystick, float, float)"/>.</summary>
-    public void HoldJoystick(float x, float y) => HoldJoystick(Joystick, x, y);
-
-    /// <summary>
-    /// Holds the joystick tilted by (<paramref name="x"/>, <paramref name="y"/>), each −1..1: the finger goes
-    /// down on the joystick's area (or stays down) and drags by the tilt times the handle range; one frame.
-    /// </summary>
-    public void HoldJoystick(Joystick joystick, float x, float y)
-    {
-        float pixels = joystick.HandleRange * MathF.Abs(joystick.Transform.LossyScale.X);
-        if (_joystickDown is not { } down)
-        {
-            down = Centre(joystick.GameObject);
-            var hit = Scene.GetSystem<EventSystem>().Raycast(down);
-            if (!ReferenceEquals(hit, joystick.GameObject))
-                throw new InvalidOperationException($"the joystick's centre {down} is covered by '{hit?.Name ?? "nothing"}'");
-            _joystickDown = down;
-            Input.PressPointer(Finger, down);
-        }
-        Input.MovePointer(Finger, down + new Vector2(x, y) * pixels);
-        Frames();
-    }
-
-    /// <summary>
-    /// Steers the player to a point of the ground as a player would: the joystick tilted toward the point,
-    /// less as it comes near, then released and the glide let out. <paramref name="maxTilt"/> (0..1) caps the
-    /// tilt, so the speed. Returns the distance left on the ground.
-    /// </summary>
-    public float SteerTo(Vector3 target, float tolerance = 0.15f, float seconds = 15f, float maxTilt = 1f)
-    {
-        int limit = (int)MathF.Ceiling(seconds / FrameTime);
-        for (int i = 0; i < limit; i++)
-        {
-            var d = new Vector2(target.X - PlayerPosition.X, target.Z - PlayerPosition.Z);
-            float distance = d.Length();
-            if (distance < tolerance) break;
-            var tilt = d / distance * MathF.Min(maxTilt, distance / 1.5f);
-            HoldJoystick(tilt.X, tilt.Y);
-        }
-        if (_joystickDown is not null) ReleaseJoystick();
-        var last = PlayerPosition;
-        for (int i = 0; i < 90; i++)
-        {
-            Frames();
-            if (PlayerPosition == last) break;
-            last = PlayerPosition;
-        }
-        return new Vector2(target.X - PlayerPosition.X, target.Z - PlayerPosition.Z).Length();
-    }
-
-    /// <summary>Lifts the finger from the joystick; one frame.</summary>
-    public void ReleaseJoystick()
-    {
-        _joystickDown = null;
-        Input.ReleasePointer(Finger);
-        Frames();
-    }
-
-    // ---- what the player sees and what is stored ----
-
-    /// <summary>The screen the screen controller shows now.</summary>
-    public ScreenType CurrentScreen => Main.Screens.ScreenController.CurrentType;
-
-    /// <summary>The virtual camera the main camera shows (or blends to).</summary>
-    public VirtualCamera? LiveCamera => Main.CameraRig.Brain.LiveCamera;
-
-    /// <summary>The player's root position in the world.</summary>
-    public Vector3 PlayerPosition => Main.Player.Root.Position;
-
-    /// <summary>The live level.</summary>
-    public Level Level => Main.LevelController.Level;
-
-    /// <summary>The coins the coin counter's label shows.</summary>
-    public int CoinsShown => int.Parse(Main.Screens.CoinCounter._tmpText.Value, System.Globalization.CultureInfo.InvariantCulture);
-
-    /// <summary>The progress bar's label, e.g. "45%".</summary>
-    public string ProgressShown => Main.Screens.ProgressBar._tmp.Value;
-
-    /// <summary>True when the object is shown: active, and every canvas above it enabled.</summary>
-    public static bool IsShown(GameObject obj)
-    {
-        if (!obj.ActiveInHierarchy) return false;
-        for (var t = obj.Transform; t != null; t = t.Parent)
-        {
-            var canvas = t.GameObject.GetComponent<Canvas>();
-            if (canvas is not null && !canvas.Enabled) return false;
-        }
-        return true;
-    }
-
-    /// <summary>The progress record as the store holds it after the application was paused (the game saves then).</summary>
-    public PlayerData StoredRecordAfterPause()
-    {
-        Scene.NotifyApplicationPause(true);
-        Scene.NotifyApplicationPause(false);
-        return StoredRecord() ?? throw new InvalidOperationException("nothing is stored under \"data\" after a pause");
-    }
-
-    /// <summary>The progress record read back from the store file as a new run would read it, or null.</summary>
-    public PlayerData? StoredRecord()
-    {
-        var store = new KeyValueStore(DataDir, new Log());
-        if (!store.HasKey(PlayerPrefsSerialization.dataKey)) return null;
-        return PlayerPrefsSerialization.FromJson(store.GetString(PlayerPrefsSerialization.dataKey), out _);
-    }
-
-    /// <summary>The lines of analytics.jsonl once at least <paramref name="atLeast"/> are written (the writer runs in the background).</summary>
-    public string[] AnalyticsLines(int atLeast, float waitSeconds = 5f)
-    {
-        string path = Path.Combine(DataDir, LevelEvents.FileName);
-        var until = DateTime.UtcNow.AddSeconds(waitSeconds);
-        while (true)
-        {
-            string[] lines = File.Exists(path) ? ReadShared(path) : [];
-            if (lines.Length >= atLeast || DateTime.UtcNow > until) return lines;
-            Thread.Sleep(10);
-        }
-    }
-
-    private static string[] ReadShared(string path)
-    {
-        using var stream = new FileStream(path, FileMode.Open, FileAccess.Read, FileShare.ReadWrite);
-        using var reader = new StreamReader(stream);
-        return reader.ReadToEnd().Split('\n', StringSplitOptions.RemoveEmptyEntries);
     }
 
     // ---- runs ----
