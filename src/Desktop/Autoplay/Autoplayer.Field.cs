@@ -28,7 +28,7 @@ public sealed partial class Autoplayer
         var hole = _sight.Hole;
         bool full = _sight.BucketFill >= 0.999f;
         Vector2 resource = default;
-        bool anyResource = !full && _scout.TryTarget(_sight.Main.Scene, _frame, hole, fieldMin, fieldMax, out resource);
+        bool anyResource = !full && _scout.TryTarget(_sight.Main.Scene, _sight.Main.Screens.Root, _frame, hole, fieldMin, fieldMax, out resource);
 
         // A goal, once chosen, holds until it is reached (a new screen or a finished visit ends it), so
         // signs that come and go (the upgrade arrow hides once the pad is in view) cannot make it waver.

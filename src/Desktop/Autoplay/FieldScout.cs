@@ -44,13 +44,13 @@ internal sealed class FieldScout
     /// <summary>Forgets the current chase (another goal took over).</summary>
     public void Drop() => _target = null;
 
-    /// <summary>The point to steer to for the best resource, or false when none lies within reach.</summary>
-    public bool TryTarget(Scene scene, long frame, Vector2 hole, Vector2 fieldMin, Vector2 fieldMax, out Vector2 point)
+    /// <summary>The point to steer to for the best resource, or false when none lies within reach; <paramref name="skip"/> is a root not to look in.</summary>
+    public bool TryTarget(Scene scene, GameObject skip, long frame, Vector2 hole, Vector2 fieldMin, Vector2 fieldMax, out Vector2 point)
     {
         if (frame - _lastScan >= ScanEvery || _target is { } t && Gone(t))
         {
             _lastScan = frame;
-            Scan(scene, frame, fieldMin, fieldMax);
+            Scan(scene, skip, frame, fieldMin, fieldMax);
             Choose(frame, hole);
         }
         if (_target is { } chased && frame - _chaseStart > LongestChase)
@@ -68,12 +68,14 @@ internal sealed class FieldScout
         return true;
     }
 
-    private void Scan(Scene scene, long frame, Vector2 fieldMin, Vector2 fieldMax)
+    // Resources lie in the level and, once a level brings its spare set, at the top of the scene; never in the interface (skip).
+    private void Scan(Scene scene, GameObject skip, long frame, Vector2 fieldMin, Vector2 fieldMax)
     {
         _found.Clear();
         var roots = scene.RootObjects;
         for (int i = 0; i < roots.Count; i++)
-            roots[i].GetComponentsInChildren(_found);
+            if (!ReferenceEquals(roots[i], skip))
+                Sight.Collect(roots[i], _found);
 
         _expired.Clear();
         foreach (var (resource, until) in _shunned)

@@ -98,7 +98,7 @@ internal sealed class Sight
     {
         covers.Clear();
         _graphics.Clear();
-        _main.Screens.Root.GetComponentsInChildren(_graphics);
+        Collect(_main.Screens.Root, _graphics);
         float screen = (float)Screen.Width * Screen.Height;
         foreach (var g in _graphics)
         {
@@ -286,6 +286,17 @@ internal sealed class Sight
     }
 
     public static Vector2 Flat(Vector3 p) => new(p.X, p.Z);
+
+    /// <summary>Appends the components of type T on an active object and its active descendants (index loops: no enumerator to box).</summary>
+    public static void Collect<T>(GameObject obj, List<T> into) where T : class
+    {
+        if (!obj.ActiveSelf)
+            return;
+        obj.GetComponents(into);
+        var children = obj.Transform.Children;
+        for (int i = 0; i < children.Count; i++)
+            Collect(children[i].GameObject, into);
+    }
 
     private static (Vector2, float) Pad(Transform pad)
     {
