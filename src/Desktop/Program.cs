@@ -1,3 +1,5 @@
+using Chromavore.Game;
+
 namespace Chromavore.Desktop;
 
 public static class Program
@@ -22,10 +24,15 @@ public static class Program
             using var app = Apps.Create(options);
             return new DesktopHost(options, app).Run();
         }
-        catch (Exception e) when (!options.Dev)
+        catch (ContentException e)
         {
-            Console.Error.WriteLine($"chromavore: {e.GetType().Name}: {e.Message}");
+            // Its message is already the one line that names the file and the field.
+            Console.Error.WriteLine($"chromavore: {CrashReport.FirstLine(e.Message)}");
             return 1;
+        }
+        catch (Exception e)
+        {
+            return CrashReport.Report(e, Console.Error);
         }
     }
 }

@@ -10,7 +10,7 @@ public static class OptionsParser
           --data-dir DIR      folder of the saved progress, the log and the analytics file
                               (default: the local application-data folder + chromavore/)
           --headless          no window; fixed 1/60 s frames as fast as the machine runs
-          --autoplay N        the built-in player plays N levels, then quits
+          --autoplay N        the built-in player plays N levels, prints the tally, then quits
           --frames N          quit after N frames
           --screenshot FILE   save the last frame as PNG (window only)
           --seed S            seed of the game's random numbers

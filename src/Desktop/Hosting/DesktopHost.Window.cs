@@ -15,23 +15,32 @@ public sealed partial class DesktopHost
         Raylib.InitWindow(options.Width, options.Height, "Chromavore");
         if (!Raylib.IsWindowReady())
         {
-            Console.Error.WriteLine("chromavore: cannot open a window (no display?); --headless runs without one");
+            _errors.WriteLine("chromavore: cannot open a window (no display?); --headless runs without one");
             return 1;
         }
 
-        int exitCode;
-        using (var signals = new QuitSignals())
-        using (var graphics = Graphics.Load(sheet))
-        using (var sounds = SoundBank.Open())
+        try
         {
+            using var signals = new QuitSignals();
+            using var graphics = Graphics.Load(sheet);
+            using var sounds = SoundBank.Open();
             // Esc belongs to the game (it closes the developer console), not to raylib's quit.
             Raylib.SetExitKey(KeyboardKey.Null);
             Raylib.SetWindowMinSize(160, 240);
             app.Start(new HostContext(options, graphics, sounds));
-            exitCode = WindowLoop(signals);
+            try
+            {
+                return WindowLoop(signals);
+            }
+            catch (Exception e)
+            {
+                return Crash(e);
+            }
         }
-        Raylib.CloseWindow();
-        return exitCode;
+        finally
+        {
+            Raylib.CloseWindow();
+        }
     }
 
     private int WindowLoop(QuitSignals signals)
@@ -99,7 +108,7 @@ public sealed partial class DesktopHost
         }
         catch (Exception e) when (e is IOException or UnauthorizedAccessException)
         {
-            Console.Error.WriteLine($"chromavore: cannot write the screenshot '{path}': {e.Message}");
+            Console.Error.WriteLine($"chromavore: cannot write the screenshot '{path}': {CrashReport.FirstLine(e.Message)}");
             return false;
         }
 

@@ -3,8 +3,14 @@ using System.Diagnostics;
 namespace Chromavore.Desktop;
 
 /// <summary>Runs an app in a window or headless until it, the user or a signal asks to quit.</summary>
-public sealed partial class DesktopHost(Options options, IHostedApp app)
+/// <remarks>
+/// A failure inside the loop ends the run in order: it is logged, the app gets its quit notification (the
+/// game saves there), one line goes to <c>errors</c> and the exit code is 1.
+/// </remarks>
+public sealed partial class DesktopHost(Options options, IHostedApp app, TextWriter? errors = null)
 {
+    private readonly TextWriter _errors = errors ?? Console.Error;
+
     /// <summary>Length of a headless frame, in seconds.</summary>
     public const float HeadlessFrameTime = 1f / 60f;
 
@@ -29,13 +35,35 @@ public sealed partial class DesktopHost(Options options, IHostedApp app)
         using var signals = new QuitSignals();
         using var sounds = SoundBank.Silent();
         app.Start(new HostContext(options, null, sounds));
-        while (!signals.Requested && !app.QuitRequested && !FramesDone)
+        try
         {
-            app.Frame(HeadlessFrameTime);
-            FrameCount++;
+            while (!signals.Requested && !app.QuitRequested && !FramesDone)
+            {
+                app.Frame(HeadlessFrameTime);
+                FrameCount++;
+            }
+        }
+        catch (Exception e)
+        {
+            return Crash(e);
         }
         Quit();
         return app.ExitCode;
+    }
+
+    /// <summary>Ends a run that failed in its loop: logged, saved through the quit notification, one line out.</summary>
+    private int Crash(Exception e)
+    {
+        try
+        {
+            Quit();
+        }
+        catch (Exception during)
+        {
+            // The save failed too; the first failure is the one to report, the second goes to the log.
+            CrashReport.LogOnly($"quit after a failure failed as well: {during}");
+        }
+        return CrashReport.Report(e, _errors);
     }
 
     private void Quit()

@@ -2,17 +2,66 @@ using Chromavore.Game;
 
 namespace Chromavore.Desktop;
 
-/// <summary>The game: its main scene, booted from the shipped content.</summary>
+/// <summary>The game: its main scene, booted from the shipped content, played by a person or by the autoplayer.</summary>
 public sealed class GameApp : SceneApp
 {
+    private readonly string? _contentDir;
     private GameBoot? _boot;
+    private Autoplayer? _autoplay;
+    private bool _frameFailed;
+
+    /// <param name="contentDir">The content folder; null for the one shipped beside the program.</param>
+    public GameApp(string? contentDir = null) => _contentDir = contentDir;
 
     /// <summary>What the game's boot built; there from the start on.</summary>
     public GameBoot Boot => _boot ?? throw new InvalidOperationException("the game has not started");
 
+    /// <summary>The built-in player when the command line asked for one, or null.</summary>
+    public Autoplayer? Autoplay => _autoplay;
+
+    public override bool QuitRequested => _autoplay?.Finished == true;
+
+    public override int ExitCode => _autoplay is { Succeeded: false } ? 1 : 0;
+
+    // The autoplayer is the only finger: the mouse and keys would fight it.
+    protected override bool TakesWindowInput => _autoplay is null;
+
     protected override Engine.Scene CreateScene()
     {
-        _boot = GameBoot.Start();
+        _boot = GameBoot.Start(_contentDir);
+        if (Context.Options.Autoplay is int levels)
+            _autoplay = new Autoplayer(_boot.Main, levels);
         return _boot.Scene;
+    }
+
+    public override void Frame(float dt)
+    {
+        try
+        {
+            _autoplay?.Step();
+            base.Frame(dt);
+        }
+        catch
+        {
+            _frameFailed = true;
+            throw;
+        }
+    }
+
+    public override void OnQuit()
+    {
+        base.OnQuit();
+        if (_autoplay is not { } autoplay)
+            return;
+        if (!autoplay.Finished)
+        {
+            // The last frame's outcome (a win it just showed) counts.
+            autoplay.Look();
+            autoplay.Stop($"stopped after {autoplay.Frames} frames, before {autoplay.Levels} levels were won");
+        }
+        Console.WriteLine(autoplay.Summary);
+        // A failed frame reports itself; the run's own reason would be a second line.
+        if (autoplay.Failure is { } reason && !_frameFailed)
+            Console.Error.WriteLine($"chromavore: autoplay: {reason}");
     }
 }

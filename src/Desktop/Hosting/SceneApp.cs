@@ -35,6 +35,9 @@ public abstract class SceneApp : IHostedApp
 
     private SceneDrawList? _drawList;
 
+    /// <summary>Whether the window's mouse and keys reach the scene; false while something else gives the input.</summary>
+    protected virtual bool TakesWindowInput => true;
+
     /// <summary>Makes the scene with its objects, after the platform services are set up.</summary>
     protected abstract Engine.Scene CreateScene();
 
@@ -71,10 +74,14 @@ public abstract class SceneApp : IHostedApp
         {
             int width = Math.Max(1, Raylib.GetScreenWidth()), height = Math.Max(1, Raylib.GetScreenHeight());
             Screen.SetSize(width, height);
-            if (_console?.Update(Platform.Console, width, height) == true)
-                _input.ReleaseAll();
-            else
-                _input.Feed(height);
+            // While someone else's finger is on the screen, the window's must not lift it.
+            if (TakesWindowInput)
+            {
+                if (_console?.Update(Platform.Console, width, height) == true)
+                    _input.ReleaseAll();
+                else
+                    _input.Feed(height);
+            }
         }
         Scene.Frame(dt);
         PlaySounds();
@@ -109,7 +116,7 @@ public abstract class SceneApp : IHostedApp
 
     public virtual void OnFocus(bool hasFocus)
     {
-        if (!hasFocus)
+        if (!hasFocus && TakesWindowInput)
             _input?.ReleaseAll();
         Scene.NotifyApplicationFocus(hasFocus);
     }

@@ -11,18 +11,14 @@ namespace Chromavore.Desktop;
 /// world sprites. It allocates nothing per frame.
 /// </summary>
 /// <remarks>
-/// A hole is a tube mesh (the engine's inner wall of a hole) whose top rim lies on the ground: the
-/// ground is cut open over it and a well is drawn in its place, so what falls in is seen falling.
-/// A flat disc lying in such an opening, at the rim, is the hole's painted-on opening from a
-/// world without cuts; the cut shows the opening, so the disc is left out (it would hide the fall).
+/// The ground is cut open over every hole the <see cref="HoleFinder"/> finds and a well is drawn in its
+/// place, so what falls in is seen falling. A flat disc lying in such an opening, at the rim, is the
+/// hole's painted-on opening from a world without cuts; the cut shows the opening, so the disc is left
+/// out (it would hide the fall).
 /// </remarks>
 public sealed class SceneDrawList(TextureBank textures)
 {
-    /// <summary>How far a hole's rim or an opening disc may lie from the ground's height, world units.</summary>
-    private const float RimTolerance = 0.05f;
-
-    private readonly (Vector2 Center, float Radius, MeshRenderer Wall)[] _holes = new (Vector2, float, MeshRenderer)[WorldRenderer.MaxHoles];
-    private int _holeCount;
+    private readonly HoleFinder _holes = new();
     private static readonly Color NoCamera = new(196, 220, 250, 255);
 
     /// <summary>Shadow strength of something resting on the floor; it fades with height.</summary>
@@ -97,51 +93,17 @@ public sealed class SceneDrawList(TextureBank textures)
 
     private void SubmitHoles(IReadOnlyList<MeshRenderer> renderers, WorldRenderer world, in Floor floor)
     {
-        _holeCount = 0;
-        if (!floor.Exists)
-            return;
-        for (int i = 0; i < renderers.Count && _holeCount < _holes.Length; i++)
-        {
-            var r = renderers[i];
-            if (!ReferenceEquals(r.Mesh, Engine.Mesh.Tube))
-                continue;
-            var m = r.Transform.LocalToWorldMatrix;
-            var top = Vector3.Transform(new Vector3(0f, 0.5f, 0f), m);
-            if (MathF.Abs(top.Y - floor.Level) > RimTolerance)
-                continue; // a tube below the ground (the bucket) is drawn as it is
-            float radius = 0.5f * new Vector3(m.M11, m.M12, m.M13).Length();
-            float depth = new Vector3(m.M21, m.M22, m.M23).Length();
-            world.SubmitHole(top, radius, depth, r.DrawColor.ToRaylib());
-            _holes[_holeCount++] = (new Vector2(top.X, top.Z), radius, r);
-        }
-    }
-
-    private bool IsHoleWall(MeshRenderer r)
-    {
-        for (int i = 0; i < _holeCount; i++)
-        {
-            if (ReferenceEquals(_holes[i].Wall, r))
-                return true;
-        }
-        return false;
-    }
-
-    private bool IsOpeningDisc(Engine.Mesh mesh, in Matrix4x4 m, in Floor floor)
-    {
-        if (_holeCount == 0 || !ReferenceEquals(mesh, Engine.Mesh.Disc))
-            return false;
-        var center = m.Translation;
-        if (center.Y < floor.Level - RimTolerance || center.Y > floor.Level + RimTolerance)
-            return false;
-        float radius = 0.5f * new Vector3(m.M11, m.M12, m.M13).Length();
-        for (int i = 0; i < _holeCount; i++)
+        _holes.Find(renderers, floor);
+        for (int i = 0; i < _holes.Count; i++)
         {
             var hole = _holes[i];
-            if (Vector2.Distance(new Vector2(center.X, center.Z), hole.Center) + radius <= hole.Radius * 1.05f)
-                return true;
+            world.SubmitHole(hole.Top, hole.Radius, hole.Depth, hole.Color.ToRaylib());
         }
-        return false;
     }
+
+    private bool IsOpeningDisc(Engine.Mesh mesh, in Matrix4x4 m, in Floor floor) =>
+        _holes.Count > 0 && ReferenceEquals(mesh, Engine.Mesh.Disc)
+        && _holes.IsInOpening(m.Translation, 0.5f * new Vector3(m.M11, m.M12, m.M13).Length(), floor);
 
     private void SubmitMeshes(IReadOnlyList<MeshRenderer> renderers, WorldRenderer world, in Floor floor)
     {
@@ -155,7 +117,7 @@ public sealed class SceneDrawList(TextureBank textures)
             var m = r.Transform.LocalToWorldMatrix;
             var material = r.SharedMaterial;
             var color = r.DrawColor;
-            if (IsHoleWall(r) || IsOpeningDisc(mesh, m, floor))
+            if (_holes.IsWall(r) || IsOpeningDisc(mesh, m, floor))
                 continue;
             int handle = world.MeshFor(mesh);
             switch (material?.Kind ?? MaterialKind.Lit)

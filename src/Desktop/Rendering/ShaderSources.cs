@@ -30,6 +30,22 @@ internal static class ShaderSources
         }
         """;
 
+    // Flat things lying on the ground (pads, their rings and icons) are cut open over a hole like the
+    // ground itself, so a hole standing on a pad still shows its well.
+    private const string HoleCut = """
+        uniform vec3 holes[4];
+        uniform int holeCount;
+        uniform float groundLevel;
+
+        bool inHoleOpening(vec3 world)
+        {
+            if (abs(world.y - groundLevel) > 0.03) return false;
+            for (int i = 0; i < holeCount; i++)
+                if (length(world.xz - holes[i].xy) < holes[i].z) return true;
+            return false;
+        }
+        """;
+
     /// <summary>
     /// Instanced lit meshes; the instance colour rides in the matrix's otherwise constant last row.
     /// Light is worked out per vertex: the shapes are small and soft, and a software renderer pays
@@ -46,6 +62,7 @@ internal static class ShaderSources
         out vec4 fragTint;
         out vec3 fragLight;
         out vec3 fragAdd;
+        out vec3 fragWorld;
         """ + "\n" + LightingUniforms + "\n" + """
         void main()
         {
@@ -70,6 +87,7 @@ internal static class ShaderSources
             fragAdd = vec3(pow(1.0 - max(dot(n, v), 0.0), 3.0) * 0.12 * keep);
 
             fragTexCoord = vertexTexCoord;
+            fragWorld = world.xyz;
             gl_Position = mvp * world;
         }
         """;
@@ -90,19 +108,57 @@ internal static class ShaderSources
         }
         """;
 
-    /// <summary>Instanced unlit meshes: the texture times the material and instance colours.</summary>
+    /// <summary>Instanced unlit meshes: the texture times the material and instance colours, cut open over the holes at the ground.</summary>
     public const string UnlitFragment = """
         #version 330
         in vec2 fragTexCoord;
         in vec4 fragTint;
         in vec3 fragLight;
         in vec3 fragAdd;
+        in vec3 fragWorld;
         uniform sampler2D texture0;
         uniform vec4 colDiffuse;
         out vec4 finalColor;
+        """ + "\n" + HoleCut + "\n" + """
         void main()
         {
+            if (inHoleOpening(fragWorld)) discard;
             finalColor = texture(texture0, fragTexCoord) * colDiffuse * fragTint;
+        }
+        """;
+
+    /// <summary>Billboards, sprites and trails, given in world coordinates: texture times vertex colour.</summary>
+    public const string BillboardVertex = """
+        #version 330
+        in vec3 vertexPosition;
+        in vec2 vertexTexCoord;
+        in vec4 vertexColor;
+        uniform mat4 mvp;
+        out vec2 fragTexCoord;
+        out vec4 fragColor;
+        out vec3 fragWorld;
+        void main()
+        {
+            fragTexCoord = vertexTexCoord;
+            fragColor = vertexColor;
+            fragWorld = vertexPosition;
+            gl_Position = mvp * vec4(vertexPosition, 1.0);
+        }
+        """;
+
+    public const string BillboardFragment = """
+        #version 330
+        in vec2 fragTexCoord;
+        in vec4 fragColor;
+        in vec3 fragWorld;
+        uniform sampler2D texture0;
+        uniform vec4 colDiffuse;
+        out vec4 finalColor;
+        """ + "\n" + HoleCut + "\n" + """
+        void main()
+        {
+            if (inHoleOpening(fragWorld)) discard;
+            finalColor = texture(texture0, fragTexCoord) * colDiffuse * fragColor;
         }
         """;
 

@@ -22,7 +22,13 @@ public sealed unsafe partial class WorldRenderer
         public uint Texture;
     }
 
-    private void LoadBillboards() => _disc = LoadRound(0.9f);
+    private WorldShader _billboard = null!;
+
+    private void LoadBillboards()
+    {
+        _disc = LoadRound(0.9f);
+        _billboard = WorldShader.Load(ShaderSources.BillboardVertex, ShaderSources.BillboardFragment, instanced: false);
+    }
 
     private void BeginBillboards() => _quadCount = 0;
 
@@ -129,6 +135,9 @@ public sealed unsafe partial class WorldRenderer
             return;
         Rlgl.DisableBackfaceCulling();
         Rlgl.DisableDepthMask();
+        _billboard.SetShared(_light, _camera, _floor);
+        _billboard.SetHoles(_holeCircles, _wellCount);
+        Raylib.BeginShaderMode(_billboard.Shader);
         uint texture = uint.MaxValue;
         Rlgl.Begin(DrawMode.Quads);
         for (int i = 0; i < _quadCount; i++)
@@ -149,6 +158,7 @@ public sealed unsafe partial class WorldRenderer
         Rlgl.SetTexture(0);
         // Drawn now, while the camera's matrices are still in place.
         Rlgl.DrawRenderBatchActive();
+        Raylib.EndShaderMode();
         Rlgl.EnableDepthMask();
         Rlgl.EnableBackfaceCulling();
     }
@@ -160,5 +170,9 @@ public sealed unsafe partial class WorldRenderer
         Rlgl.Vertex3f(p.X, p.Y, p.Z);
     }
 
-    private void UnloadBillboards() => Raylib.UnloadTexture(_disc);
+    private void UnloadBillboards()
+    {
+        Raylib.UnloadTexture(_disc);
+        _billboard.Unload();
+    }
 }

@@ -16,7 +16,7 @@ public sealed unsafe partial class WorldRenderer
     private WorldShader _hole = null!;
     private Material _groundMaterial, _holeMaterial;
     private int _wellMesh;
-    private int _groundColor, _tileColor, _rimColor, _bounds, _tileSize, _holes, _holeCount, _holeTop, _holeDeep;
+    private int _groundColor, _tileColor, _rimColor, _bounds, _tileSize, _holeTop, _holeDeep;
     private readonly Vector3[] _holeCircles = new Vector3[MaxHoles];
     private readonly (Matrix4x4 World, Color Color)[] _wells = new (Matrix4x4, Color)[MaxHoles];
     private int _wellCount;
@@ -32,8 +32,6 @@ public sealed unsafe partial class WorldRenderer
         _rimColor = _ground.Loc("rimColor");
         _bounds = _ground.Loc("bounds");
         _tileSize = _ground.Loc("tileSize");
-        _holes = _ground.Loc("holes");
-        _holeCount = _ground.Loc("holeCount");
         _holeTop = _hole.Loc("topColor");
         _holeDeep = _hole.Loc("deepColor");
         _wellMesh = AddMesh(MeshBuilder.HoleWell());
@@ -87,8 +85,7 @@ public sealed unsafe partial class WorldRenderer
         if (_groundCount == 0)
             return;
         _ground.SetShared(_light, _camera, _floor);
-        _ground.Set(_holes, _holeCircles, _wellCount);
-        _ground.Set(_holeCount, _wellCount);
+        _ground.SetHoles(_holeCircles, _wellCount);
         _ground.Set(_rimColor, new Color(120, 96, 140, 150));
         _ground.Set(_tileSize, 1.5f);
         for (int i = 0; i < _groundCount; i++)

@@ -113,6 +113,7 @@ public sealed unsafe partial class WorldRenderer : IDisposable
         Rlgl.SetMatrixModelView(Matrix4x4.Transpose(_camera.View));
         _lit.SetShared(_light, _camera, _floor);
         _unlit.SetShared(_light, _camera, _floor);
+        _unlit.SetHoles(_holeCircles, _wellCount);
 
         Rlgl.DisableBackfaceCulling();
         DrawWells();

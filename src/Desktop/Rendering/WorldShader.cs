@@ -7,7 +7,7 @@ namespace Chromavore.Desktop;
 internal sealed unsafe class WorldShader
 {
     private readonly int _lightDir, _lightColor, _skyAmbient, _groundAmbient, _viewPos, _groundLevel, _depthFade,
-        _shadowRect, _shadowColor, _groundLight;
+        _shadowRect, _shadowColor, _groundLight, _holes, _holeCount;
 
     private WorldShader(Shader shader)
     {
@@ -22,6 +22,8 @@ internal sealed unsafe class WorldShader
         _shadowRect = Loc("shadowRect");
         _shadowColor = Loc("shadowColor");
         _groundLight = Loc("groundLight");
+        _holes = Loc("holes");
+        _holeCount = Loc("holeCount");
     }
 
     public Shader Shader { get; }
@@ -58,6 +60,13 @@ internal sealed unsafe class WorldShader
         Set(_shadowRect, new Vector4(floor.Exists ? floor.Min : new Vector2(1e6f), 1f / size.X, 1f / size.Y));
         Set(_shadowColor, new Vector4(0.42f, 0.38f, 0.58f, 0.85f));
         Set(_groundLight, light.SkyAmbient + light.SunColor * MathF.Max(-light.Direction.Y, 0f));
+    }
+
+    /// <summary>The holes' circles (centre x, centre z, radius) for programs that cut them; a no-op for the others.</summary>
+    public void SetHoles(Vector3[] circles, int count)
+    {
+        Set(_holes, circles, count);
+        Set(_holeCount, count);
     }
 
     public void Set(int loc, float value)

@@ -17,7 +17,10 @@ public sealed class ProgramRun : IDisposable
         _stderr = process.StandardError.ReadToEndAsync();
     }
 
-    public static ProgramRun Start(params string[] args)
+    public static ProgramRun Start(params string[] args) => Start(null, args);
+
+    /// <summary>Starts <paramref name="program"/> (a Chromavore.dll; null: the one beside the tests) with <paramref name="args"/>.</summary>
+    public static ProgramRun Start(string? program, string[] args)
     {
         var info = new ProcessStartInfo("dotnet")
         {
@@ -25,17 +28,23 @@ public sealed class ProgramRun : IDisposable
             RedirectStandardError = true,
             UseShellExecute = false,
         };
-        info.ArgumentList.Add(Path.Combine(AppContext.BaseDirectory, "Chromavore.dll"));
+        info.ArgumentList.Add(program ?? BuiltProgram);
         foreach (string arg in args)
             info.ArgumentList.Add(arg);
         return new ProgramRun(Process.Start(info) ?? throw new InvalidOperationException("could not start the program"));
     }
 
+    /// <summary>The program built beside the tests.</summary>
+    public static string BuiltProgram => Path.Combine(AppContext.BaseDirectory, "Chromavore.dll");
+
     /// <summary>Starts, waits for the end and returns what it said.</summary>
-    public static (int ExitCode, string Stdout, string Stderr) Run(params string[] args)
+    public static (int ExitCode, string Stdout, string Stderr) Run(params string[] args) => Run(args, timeoutSeconds: 120);
+
+    /// <summary>Starts, waits up to <paramref name="timeoutSeconds"/> for the end and returns what it said.</summary>
+    public static (int ExitCode, string Stdout, string Stderr) Run(string[] args, int timeoutSeconds, string? program = null)
     {
-        using var run = Start(args);
-        return run.WaitForExit();
+        using var run = Start(program, args);
+        return run.WaitForExit(timeoutSeconds);
     }
 
     public (int ExitCode, string Stdout, string Stderr) WaitForExit(int timeoutSeconds = 120)

@@ -1,0 +1,82 @@
+using System.Text.RegularExpressions;
+using Chromavore.Game;
+
+namespace Chromavore.Desktop.Tests;
+
+[Collection(PlatformCollection.Name)]
+public partial class AutoplayRunTests
+{
+    [GeneratedRegex(@"^autoplay: won (\d+) of (\d+) levels; level (\d+); coins (\d+); frames (\d+)$", RegexOptions.Multiline)]
+    private static partial Regex SummaryLine();
+
+    [Fact]
+    public void HeadlessAutoplay_WinsThreeLevels_AndLeavesTheProgressStored()
+    {
+        using var data = new TempFolder();
+
+        var (code, stdout, stderr) = ProgramRun.Run("--headless", "--autoplay", "3", "--seed", "3", "--data-dir", data.Path);
+
+        Assert.True(code == 0, $"exit code {code}: {stderr}");
+        var summary = SummaryLine().Match(stdout);
+        Assert.True(summary.Success, stdout);
+        Assert.Equal(("3", "3", "4"), (summary.Groups[1].Value, summary.Groups[2].Value, summary.Groups[3].Value));
+        var stored = StoredProgress.Read(data.Path);
+        Assert.Equal(4, stored.Level);
+        Assert.True(stored.Currency > 0, "coins were earned and kept");
+    }
+
+    [Fact]
+    public void Sigterm_DuringAutoplay_SavesCoinsAndLevel_AndTheNextStartShowsThem()
+    {
+        if (!OperatingSystem.IsLinux())
+            return;
+        using var data = new TempFolder();
+        string analytics = Path.Combine(data.Path, LevelEvents.FileName);
+        using var run = ProgramRun.Start("--headless", "--autoplay", "100", "--data-dir", data.Path);
+        // A completed level has paid coins; stop the run in the middle of the next.
+        var until = DateTime.UtcNow.AddSeconds(60);
+        while (!ReadShared(analytics).Contains("\"complete\"", StringComparison.Ordinal) && DateTime.UtcNow < until)
+            Thread.Sleep(20);
+        run.Terminate();
+
+        var (code, stdout, stderr) = run.WaitForExit(30);
+
+        Assert.True(code != 0, "an autoplay stopped before its levels were won is not a success");
+        Assert.Single(stderr.Split('\n', StringSplitOptions.RemoveEmptyEntries), l => l.StartsWith("chromavore: autoplay: stopped", StringComparison.Ordinal));
+        var summary = SummaryLine().Match(stdout);
+        Assert.True(summary.Success, stdout);
+        var stored = StoredProgress.Read(data.Path);
+        Assert.True(stored.Level >= 2 && stored.Currency > 0, $"stored {stored}");
+        Assert.Equal(stored.Level.ToString(), summary.Groups[3].Value);
+        Assert.Equal((stored.Currency, stored.Level), SecondStart.Show(data.Path));
+    }
+
+    [Fact]
+    public void ALevelNotWonWithinTheBudget_FailsTheRunWithItsReason()
+    {
+        using var data = new TempFolder();
+        using var app = new GameApp();
+        app.Start(new HostContext(new Options { Headless = true, DataDir = data.Path }, null, SoundBank.Silent()));
+        var autoplay = new Autoplayer(app.Boot.Main, levels: 1, frameBudget: 30);
+
+        while (!autoplay.Finished)
+        {
+            autoplay.Step();
+            app.Frame(DesktopHost.HeadlessFrameTime);
+        }
+        app.Boot.Main.AnalyticService.LevelEvents?.Close(TimeSpan.FromSeconds(2));
+
+        Assert.False(autoplay.Succeeded);
+        Assert.Equal("level 1 was not won within 30 frames", autoplay.Failure);
+        Assert.Equal("autoplay: won 0 of 1 levels; level 1; coins 0; frames 31", autoplay.Summary);
+    }
+
+    private static string ReadShared(string path)
+    {
+        if (!File.Exists(path))
+            return "";
+        using var stream = new FileStream(path, FileMode.Open, FileAccess.Read, FileShare.ReadWrite | FileShare.Delete);
+        using var reader = new StreamReader(stream);
+        return reader.ReadToEnd();
+    }
+}
