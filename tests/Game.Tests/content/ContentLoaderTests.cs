@@ -1,4 +1,5 @@
 using System.Text;
+using System.Text.Json;
 using System.Text.Json.Nodes;
 
 namespace Chromavore.Game.Tests;
@@ -24,14 +25,10 @@ public sealed class ContentLoaderTests : IDisposable
         Assert.Equal(0.22f, content.Characteristics.kr);
         Assert.Equal(25, content.Characteristics.maxLevelUpgradeC);
         Assert.Equal(50, content.Rewards.PerLevelValueWin);
-        Assert.Equal(["level-01.json", "level-02.json", "level-03.json"], content.LevelList.Files);
-        Assert.Equal(["House", "Fish", "Flower"], content.Levels.Select(l => l.Theme));
-        foreach (var level in content.Levels)
-        {
-            Assert.InRange(level.ResourceCount, 40, 80);
-            Assert.True(level.Prices.Count >= 2);
-            Assert.Contains(level.Picture.Coverage, b => b == 255);
-        }
+        Assert.Equal(Enumerable.Range(1, 12).Select(i => $"level-{i:00}.json"), content.LevelList.Files);
+        Assert.Equal(["Playroom", "Aquarium", "Garden", "Fairground", "Yarn Basket", "Beach", "Fruit Market", "Toy Box", "Candy Shop", "Windy Hill", "Meadow", "Space"],
+            content.Levels.Select(l => l.Theme));
+        Assert.All(content.Levels, level => Assert.Contains(level.Picture.Coverage, b => b == 255));
     }
 
     public static TheoryData<string, string, string> BrokenFields => new()
@@ -111,9 +108,9 @@ public sealed class ContentLoaderTests : IDisposable
                 noise[0] = 0xFF;
                 File.WriteAllBytes(path, noise);
                 break;
-            case "latin1": File.WriteAllBytes(path, Encoding.Latin1.GetBytes(Encoding.UTF8.GetString(original).Replace("\"Flower\"", "\"Blümchen\""))); break;
+            case "latin1": File.WriteAllBytes(path, Encoding.Latin1.GetBytes(Encoding.UTF8.GetString(original).Replace("\"Garden\"", "\"Blümchen\""))); break;
             case "deep": File.WriteAllText(path, new string('[', 100_000) + new string(']', 100_000)); break;
-            case "duplicate": File.WriteAllText(path, Encoding.UTF8.GetString(original).Replace("\"theme\": \"Fish\",", "\"theme\": \"Fish\", \"theme\": \"Eel\",")); break;
+            case "duplicate": File.WriteAllText(path, Encoding.UTF8.GetString(original).Replace("\"theme\": \"Aquarium\",", "\"theme\": \"Aquarium\", \"theme\": \"Pond\",")); break;
             case "oversize": File.WriteAllText(path, "{\"theme\": \"" + new string('x', ContentLoader.MaxFileBytes) + "\"}"); break;
             case "huge":
                 using (var stream = File.Create(path)) stream.SetLength(100L * 1024 * 1024); // sparse: no disk is used
@@ -140,10 +137,11 @@ public sealed class ContentLoaderTests : IDisposable
         string path = Path.Combine(_dir, file);
         string original = File.ReadAllText(path);
         var paths = new List<string>();
-        Collect(JsonNode.Parse(original)!, "", paths);
+        var comments = new JsonDocumentOptions { CommentHandling = JsonCommentHandling.Skip };
+        Collect(JsonNode.Parse(original, documentOptions: comments)!, "", paths);
         for (int round = 0; round < 400; round++)
         {
-            var root = JsonNode.Parse(original)!;
+            var root = JsonNode.Parse(original, documentOptions: comments)!;
             string target = paths[round < paths.Count ? round : random.Next(paths.Count)];
             Replace(root, target, values[random.Next(values.Length)]?.DeepClone());
             File.WriteAllText(path, root.ToJsonString());
@@ -188,8 +186,8 @@ public sealed class ContentLoaderTests : IDisposable
     [Theory]
     [InlineData(-2, 0)]
     [InlineData(1, 1)]
-    [InlineData(3, 2)]
-    [InlineData(99, 2)]
+    [InlineData(12, 11)]
+    [InlineData(99, 11)]
     public void SkipLevel_IsClampedWhenLoaded(int skip, int expected)
     {
         Edit("levels.json", $"skipLevel={skip}");

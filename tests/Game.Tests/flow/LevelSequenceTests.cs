@@ -57,8 +57,11 @@ public sealed class LevelSequenceTests
         int n = ContentLoader.Load(GameBoot.DefaultContentDir).LevelList.Files.Count;
         using var game = WinScreenTests.Playing(new PlayerData { level = n }, dir =>
         {
-            GameHarness.Replace("levels.json", "\"Cycle\"", "\"Random\"")(dir);
-            GameHarness.Replace("levels.json", "\"skipLevel\": 1", $"\"skipLevel\": {n - 1}")(dir);
+            GameHarness.EditJson("levels.json", list =>
+            {
+                list["loop"] = "Random";
+                list["skipLevel"] = n - 1;
+            })(dir);
         });
 
         var played = PositionsPlayed(game, 2);
