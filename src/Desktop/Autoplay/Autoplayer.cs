@@ -155,10 +155,10 @@ public sealed partial class Autoplayer
     /// <summary>Takes in what the screen shows now (the screen, a win, the level caption) without touching anything.</summary>
     public ScreenType? Look()
     {
-        ReadCaption();
         var screen = _sight.Showing;
         if (screen != _lastScreen)
             OnScreenChanged(screen);
+        ReadCaption(screen);
         return screen;
     }
 
@@ -248,12 +248,17 @@ public sealed partial class Autoplayer
         _hold = Hold.None;
     }
 
-    private void ReadCaption()
+    // Only the caption of the screen on top: one fading out below may still show the level just won.
+    private void ReadCaption(ScreenType? screen)
     {
         var main = _sight.Main;
-        var caption = Sight.IsShown(main.LobbyCaption.GameObject) ? main.LobbyCaption
-            : Sight.IsShown(main.GameCaption.GameObject) ? main.GameCaption : null;
-        if (caption is not null && Sight.FirstNumber(caption.tmpText.Value) is var n and >= 0)
+        var caption = screen switch
+        {
+            ScreenType.Lobby => main.LobbyCaption,
+            ScreenType.Game => main.GameCaption,
+            _ => null,
+        };
+        if (caption is not null && Sight.IsShown(caption.GameObject) && Sight.FirstNumber(caption.tmpText.Value) is var n and >= 0)
             _level = n;
     }
 }

@@ -21,6 +21,9 @@ public sealed record Options
     /// <summary>PNG file that receives the last drawn frame, or null.</summary>
     public string? Screenshot { get; init; }
 
+    /// <summary>Frames between two saves of the progress (a testing aid), or null to save only at the usual points.</summary>
+    public int? SaveEvery { get; init; }
+
     /// <summary>Seed of the game's random numbers, or null for a time-based seed.</summary>
     public int? Seed { get; init; }
 

@@ -14,6 +14,7 @@ public static class OptionsParser
           --frames N          quit after N frames
           --screenshot FILE   save the last frame as PNG (window only)
           --seed S            seed of the game's random numbers
+          --save-every N      save the progress every N frames (a testing aid)
           --dev               developer console (F1)
           --size WxH          window size in pixels (default 540x960)
           --msaa              smooth 3D edges (slow on software renderers)
@@ -82,6 +83,10 @@ public static class OptionsParser
                     if (TryCount(value, out int frames)) options = options with { Frames = frames };
                     else error = CountError(name, value);
                     break;
+                case "--save-every":
+                    if (TryCount(value, out int every)) options = options with { SaveEvery = every };
+                    else error = CountError(name, value);
+                    break;
                 case "--bench-render":
                     if (TryCount(value, out int count)) options = options with { BenchRender = count };
                     else error = CountError(name, value);
@@ -112,7 +117,8 @@ public static class OptionsParser
     }
 
     private static bool IsKnown(string name) => name is "--data-dir" or "--headless" or "--autoplay"
-        or "--frames" or "--screenshot" or "--seed" or "--dev" or "--size" or "--help" or "--bench-render" or "--msaa";
+        or "--frames" or "--screenshot" or "--seed" or "--dev" or "--size" or "--help" or "--bench-render" or "--msaa"
+        or "--save-every";
 
     private static bool TakesValue(string name) => name is not ("--headless" or "--dev" or "--help" or "--msaa");
 

@@ -1,3 +1,4 @@
+using Chromavore.Engine;
 using Chromavore.Game;
 
 namespace Chromavore.Desktop;
@@ -9,6 +10,7 @@ public sealed class GameApp : SceneApp
     private GameBoot? _boot;
     private Autoplayer? _autoplay;
     private bool _frameFailed;
+    private long _framesSinceSave;
 
     /// <param name="contentDir">The content folder; null for the one shipped beside the program.</param>
     public GameApp(string? contentDir = null) => _contentDir = contentDir;
@@ -40,12 +42,28 @@ public sealed class GameApp : SceneApp
         {
             _autoplay?.Step();
             base.Frame(dt);
+            if (Context.Options.SaveEvery is int every && ++_framesSinceSave >= every)
+            {
+                _framesSinceSave = 0;
+                SaveNow();
+            }
         }
         catch
         {
             _frameFailed = true;
             throw;
         }
+    }
+
+    // A testing aid: the record is announced before it is written, so a run killed at any moment has
+    // either the last announced record on disk or the one before it.
+    private void SaveNow()
+    {
+        GameValues.SavePlayerData();
+        Console.Out.WriteLine("saving " + Platform.Store.GetString(PlayerPrefsSerialization.dataKey));
+        Console.Out.Flush();
+        Scene.NotifyApplicationFocus(false);
+        Scene.NotifyApplicationFocus(true);
     }
 
     public override void OnQuit()

@@ -22,15 +22,12 @@ public sealed class HoleFinder
 
     private static readonly Engine.Color DefaultWallColor = new(0.24f, 0.16f, 0.32f);
 
-    private readonly Hole[] _holes = new Hole[WorldRenderer.MaxHoles];
-
-    /// <summary>One hole: its opening (centre at the ground's height), depth, wall colour, and the wall's renderer if any.</summary>
-    public readonly record struct Hole(Vector3 Top, float Radius, float Depth, Engine.Color Color, MeshRenderer? Wall);
+    private readonly GroundHole[] _holes = new GroundHole[WorldRenderer.MaxHoles];
 
     /// <summary>Holes found by the last <see cref="Find"/>.</summary>
     public int Count { get; private set; }
 
-    public Hole this[int index] => _holes[index];
+    public GroundHole this[int index] => _holes[index];
 
     /// <summary>Finds the holes among <paramref name="renderers"/> over <paramref name="floor"/>.</summary>
     public void Find(IReadOnlyList<MeshRenderer> renderers, in Floor floor)
@@ -46,7 +43,7 @@ public sealed class HoleFinder
                 continue;
             var top = new Vector3(c.R, floor.Level, c.G);
             var wall = WallAt(renderers, top, c.B, floor, out float depth, out var color);
-            _holes[Count++] = new Hole(top, c.B, wall is null ? DefaultDepth : depth, wall is null ? DefaultWallColor : color, wall);
+            _holes[Count++] = new GroundHole(top, c.B, wall is null ? DefaultDepth : depth, wall is null ? DefaultWallColor : color, wall);
         }
         if (Count > 0)
             return;
@@ -55,7 +52,7 @@ public sealed class HoleFinder
         {
             var r = renderers[i];
             if (TubeRim(r, floor, out var top, out float radius, out float depth))
-                _holes[Count++] = new Hole(top, radius, depth, r.DrawColor, r);
+                _holes[Count++] = new GroundHole(top, radius, depth, r.DrawColor, r);
         }
     }
 

@@ -10,7 +10,7 @@ public partial class AutoplayRunTests
     private static partial Regex SummaryLine();
 
     [Fact]
-    public void HeadlessAutoplay_WinsThreeLevels_AndLeavesTheProgressStored()
+    public void HeadlessAutoplay_WinsThreeLevels_AndTheNextStartShowsTheStoredProgress()
     {
         using var data = new TempFolder();
 
@@ -23,6 +23,7 @@ public partial class AutoplayRunTests
         var stored = StoredProgress.Read(data.Path);
         Assert.Equal(4, stored.Level);
         Assert.True(stored.Currency > 0, "coins were earned and kept");
+        Assert.Equal((stored.Currency, 4), SecondStart.Show(data.Path));
     }
 
     [Fact]

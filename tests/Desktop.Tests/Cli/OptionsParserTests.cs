@@ -29,6 +29,7 @@ public class OptionsParserTests
     [InlineData("--size 1080x1920", "Width=1080 Height=1920")]
     [InlineData("--size=720X1280", "Width=720 Height=1280")]
     [InlineData("--bench-render 2000", "BenchRender=2000")]
+    [InlineData("--save-every 5", "SaveEvery=5")]
     [InlineData("--help", "Help=True")]
     public void ValidArguments_AreRead(string line, string expected)
     {
@@ -52,6 +53,7 @@ public class OptionsParserTests
     [InlineData("--frames ten", "positive whole number")]
     [InlineData("--autoplay 1.5", "positive whole number")]
     [InlineData("--bench-render 99999999999", "positive whole number")]
+    [InlineData("--save-every 0", "positive whole number")]
     [InlineData("--seed 12abc", "whole number")]
     [InlineData("--size 540", "WxH")]
     [InlineData("--size 540x", "WxH")]

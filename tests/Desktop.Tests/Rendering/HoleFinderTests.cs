@@ -22,7 +22,7 @@ public class HoleFinderTests
         finder.Find([ground, wall, elsewhere], Ground);
 
         Assert.Equal(1, finder.Count);
-        Assert.Equal(new HoleFinder.Hole(new Vector3(2f, 0f, 3f), 0.8f, 2f, wall.DrawColor, wall), finder[0]);
+        Assert.Equal(new GroundHole(new Vector3(2f, 0f, 3f), 0.8f, 2f, wall.DrawColor, wall), finder[0]);
         Assert.True(finder.IsWall(wall));
         Assert.False(finder.IsWall(elsewhere));
     }
