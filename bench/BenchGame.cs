@@ -38,7 +38,7 @@ public sealed class BenchGame : IDisposable
     }
 
     /// <summary>A player well into the game: past the guided first levels, a wide hole and a bucket that takes a thousand resources.</summary>
-    public static PlayerData Seasoned() => new() { level = 5, radiusLvl = 8, capacityLvl = 25, sound = false, vibration = false };
+    public static PlayerData Seasoned() => new() { level = 5, radiusLvl = 4, capacityLvl = 25, sound = false, vibration = false };
 
     public int Resources { get; }
 
@@ -51,6 +51,9 @@ public sealed class BenchGame : IDisposable
     public MainScene Main => Boot.Main;
 
     public Vector3 PlayerPosition => Main.Player.Root.Position;
+
+    /// <summary>Radius of the hole's opening in world units.</summary>
+    public float HoleRadius => Main.Player.HoleTransform.LossyScale.X * PlayerLayout.OpeningRadius;
 
     public ScreenType CurrentScreen => Main.Screens.ScreenController.CurrentType;
 

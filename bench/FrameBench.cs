@@ -14,15 +14,18 @@ public static class FrameBench
     /// <summary>Resources on the field unless the command line gives a number.</summary>
     public const int DefaultResources = 1000;
 
-    private const int WarmupFrames = 600;
+    private const int WarmupFrames = 3000;
     private const int MeasuredFrames = 1200;
+
+    // Painting grows no physics high-water marks; a longer warm-up would only paint the picture full.
+    private const int PaintWarmupFrames = 300;
 
     public static string Run() => Run(DefaultResources);
 
     public static string Run(int resources)
     {
         using var game = Start(resources);
-        var route = new Mower(resources);
+        var route = new Mower(game);
         for (int i = 0; i < WarmupFrames; i++) route.Step(game);
 
         int before = game.Main.Bucket.Mixer.ColorWeight;
@@ -35,8 +38,8 @@ public static class FrameBench
     public static string RunPaint()
     {
         using var game = Start(DefaultResources);
-        var route = new Mower(DefaultResources);
-        for (int i = 0; i < 1200; i++) route.Step(game);
+        var route = new Mower(game);
+        for (int i = 0; i < 1800; i++) route.Step(game);
         int weight = game.Main.Bucket.Mixer.ColorWeight;
 
         var (padX, padZ) = BenchContent.PaintingPad(DefaultResources);
@@ -46,7 +49,7 @@ public static class FrameBench
 
         var counter = game.Main.LevelController.Level.PaintablePicture.ColorCounter;
         var stroke = new Stroke();
-        for (int i = 0; i < WarmupFrames; i++) stroke.Step(game);
+        for (int i = 0; i < PaintWarmupFrames; i++) stroke.Step(game);
         int unpainted = counter.UnownedCount;
         var (micros, bytes) = Measure(() => stroke.Step(game));
         int painted = unpainted - counter.UnownedCount;
@@ -80,10 +83,11 @@ public static class FrameBench
         private readonly Vector2[] _points;
         private int _next;
 
-        public Mower(int resources)
+        public Mower(BenchGame game)
         {
-            float half = BenchContent.FieldSide(resources) / 2f;
-            const float Row = 3.5f;
+            float half = BenchContent.FieldSide(game.Resources) / 2f;
+            // Rows a little closer than the hole is wide, so nothing between two rows is left standing.
+            float Row = 1.8f * game.HoleRadius;
             int rows = Math.Max(2, (int)(2f * half / Row) + 1);
             _points = new Vector2[rows * 2];
             for (int r = 0; r < rows; r++)
@@ -101,7 +105,7 @@ public static class FrameBench
         }
     }
 
-    /// <summary>A finger held on the picture, circling the screen's middle on a slowly widening and narrowing path.</summary>
+    /// <summary>A finger held on the picture, circling while the circle's centre wanders slowly over the whole picture.</summary>
     private sealed class Stroke
     {
         private int _frame;
@@ -109,9 +113,9 @@ public static class FrameBench
         public void Step(BenchGame game)
         {
             float t = _frame++ * BenchGame.FrameTime;
-            float radius = 40f + 90f * (0.5f + 0.5f * MathF.Sin(t * 0.35f));
-            var centre = new Vector2(BenchGame.ScreenWidth / 2f, BenchGame.ScreenHeight / 2f);
-            game.Touch(centre + radius * new Vector2(MathF.Cos(t * 4f), MathF.Sin(t * 4f)));
+            var centre = new Vector2(BenchGame.ScreenWidth / 2f, BenchGame.ScreenHeight / 2f)
+                + new Vector2(130f * MathF.Sin(t * 0.23f), 250f * MathF.Sin(t * 0.11f));
+            game.Touch(centre + 40f * new Vector2(MathF.Cos(t * 5f), MathF.Sin(t * 5f)));
         }
     }
 }
