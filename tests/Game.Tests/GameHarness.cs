@@ -67,6 +67,22 @@ public sealed class GameHarness : IDisposable
         File.WriteAllText(path, before.Replace(text, with, StringComparison.Ordinal));
     };
 
+    /// <summary>A content edit: changes one file's JSON (comments allowed in, none written out).</summary>
+    public static Action<string> EditJson(string file, Action<System.Text.Json.Nodes.JsonObject> edit) => dir =>
+    {
+        string path = Path.Combine(dir, file);
+        var options = new System.Text.Json.JsonDocumentOptions { CommentHandling = System.Text.Json.JsonCommentHandling.Skip };
+        var root = System.Text.Json.Nodes.JsonNode.Parse(File.ReadAllText(path), documentOptions: options)!.AsObject();
+        edit(root);
+        File.WriteAllText(path, root.ToJsonString());
+    };
+
+    /// <summary>Runs several content edits in order.</summary>
+    public static Action<string> Edits(params Action<string>[] edits) => dir =>
+    {
+        foreach (var edit in edits) edit(dir);
+    };
+
     /// <summary>Folder of the store, the log and the analytics file.</summary>
     public string DataDir { get; }
 
@@ -75,6 +91,9 @@ public sealed class GameHarness : IDisposable
     public MainScene Main => Boot.Main;
 
     public Scene Scene => Boot.Scene;
+
+    /// <summary>The content the game loaded.</summary>
+    public GameContent Content => Boot.Content;
 
     public InputSystem Input => Scene.GetSystem<InputSystem>();
 
@@ -184,15 +203,38 @@ public sealed class GameHarness : IDisposable
             HoldJoystick(tilt.X, tilt.Y);
         }
         if (_joystickDown is not null) ReleaseJoystick();
+        // Some frames hold no physics step, so rest means no movement over several frames.
         var last = PlayerPosition;
-        for (int i = 0; i < 90; i++)
+        int still = 0;
+        for (int i = 0; i < 120 && still < 4; i++)
         {
             Frames();
-            if (PlayerPosition == last) break;
+            still = PlayerPosition == last ? still + 1 : 0;
             last = PlayerPosition;
         }
         return new Vector2(target.X - PlayerPosition.X, target.Z - PlayerPosition.Z).Length();
     }
+
+    /// <summary>
+    /// Paints with one finger: down at <paramref name="centre"/> (pixels), then round a circle of
+    /// <paramref name="radius"/> pixels, a step per frame, for <paramref name="frames"/> frames, and up.
+    /// </summary>
+    public void PaintCircle(Vector2 centre, float radius, int frames)
+    {
+        Input.PressPointer(Finger, centre + new Vector2(radius, 0f));
+        Frames();
+        for (int i = 1; i <= frames; i++)
+        {
+            float a = MathF.Tau * i / 40f;
+            Input.MovePointer(Finger, centre + new Vector2(MathF.Cos(a), MathF.Sin(a)) * radius * (1f + 0.15f * (i / 40)));
+            Frames();
+        }
+        Input.ReleasePointer(Finger);
+        Frames();
+    }
+
+    /// <summary>The middle of the screen in pixels.</summary>
+    public static Vector2 ScreenCentre => new(Screen.Width * 0.5f, Screen.Height * 0.5f);
 
     /// <summary>Lifts the finger from the joystick; one frame.</summary>
     public void ReleaseJoystick()
@@ -200,6 +242,22 @@ public sealed class GameHarness : IDisposable
         _joystickDown = null;
         Input.ReleasePointer(Finger);
         Frames();
+    }
+
+    /// <summary>Runs <paramref name="action"/> inside the next frame (in its updates), as a button or the console would; one frame.</summary>
+    public void DuringNextFrame(Action action)
+    {
+        Scene.Batch(() => new GameObject(Scene, "OneShot").AddComponent(new OneShot(action)));
+        Frames();
+    }
+
+    private sealed class OneShot(Action action) : Behaviour
+    {
+        protected override void Update()
+        {
+            action();
+            Scene.Destroy(GameObject);
+        }
     }
 
     // ---- what the player sees and what is stored ----
@@ -215,6 +273,29 @@ public sealed class GameHarness : IDisposable
 
     /// <summary>The live level.</summary>
     public Level Level => Main.LevelController.Level;
+
+    /// <summary>The list position of the live level (its template's name identifies it).</summary>
+    public int LivePosition
+    {
+        get
+        {
+            string name = Main.LevelController.LevelObject!.Name;
+            var levels = Main.LevelsData.Levels;
+            for (int i = 0; i < levels.Count; i++)
+                if (levels[i].Level.Name == name) return i;
+            throw new InvalidOperationException($"no level of the list is named '{name}'");
+        }
+    }
+
+    /// <summary>The name copies of the level at list position <paramref name="position"/> carry.</summary>
+    public string LevelName(int position) => Main.LevelsData.Levels[position].Level.Name;
+
+    /// <summary>The progress label a player sees once <paramref name="gone"/> of <paramref name="total"/> counted resources are gone.</summary>
+    public static string ProgressLabel(int gone, int total)
+    {
+        float progress = (1f - (total - gone) / (float)total) * 100f;
+        return ((int)MathF.Round(progress)).ToString(System.Globalization.CultureInfo.InvariantCulture) + "%";
+    }
 
     /// <summary>The coins the coin counter's label shows.</summary>
     public int CoinsShown => int.Parse(Main.Screens.CoinCounter._tmpText.Value, System.Globalization.CultureInfo.InvariantCulture);

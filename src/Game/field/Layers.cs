@@ -1,3 +1,4 @@
+using System.Numerics;
 using Chromavore.Engine;
 
 namespace Chromavore.Game;
@@ -20,10 +21,20 @@ public static class Layers
     /// <summary>The ring of ground around the opening that moves with the hole; only caught resources meet it.</summary>
     public const int HoledGround = 8;
 
-    /// <summary>Sets the field's collision matrix on <paramref name="physics"/>.</summary>
+    /// <summary>
+    /// Gravity of the field, units/s². Twice the earth's, so a resource drops through an opening it passes in
+    /// a fraction of a second; the resources' masses keep the hole's pull below it, so nothing hangs at the
+    /// hole's centre; and the ring's friction stays weak enough not to carry along what is too big to fall.
+    /// </summary>
+    public static readonly Vector3 Gravity = new(0f, -20f, 0f);
+
+    /// <summary>Sets the field's collision matrix and gravity on <paramref name="physics"/>.</summary>
     public static void Configure(PhysicsWorld physics)
     {
+        physics.Gravity = Gravity;
         physics.IgnoreLayerCollision(Caught, Default);
+        // Caught resources pass through each other: several dropping at once would otherwise wedge in the shaft.
+        physics.IgnoreLayerCollision(Caught, Caught);
         for (int layer = 0; layer < 32; layer++)
         {
             if (layer != Caught) physics.IgnoreLayerCollision(HoledGround, layer);

@@ -25,7 +25,10 @@ public static class BucketLayout
     /// <summary>Number of wedges of the lid.</summary>
     public const int LidPieces = 8;
 
-    private const float SurfaceY = TriggerY + 0.5f * TriggerHeight;
+    /// <summary>Height of the paint surface, hole units: high enough to be seen down the shaft, so what falls in sinks into the paint before the trigger takes it.</summary>
+    public const float SurfaceY = -1.5f;
+
+    private const float BucketBottom = TriggerY - 0.5f * TriggerHeight - 0.1f;
 
     private static readonly Color BucketColor = new(0.99f, 0.78f, 0.52f);
     private static readonly Color RimColor = new(1f, 0.93f, 0.8f);
@@ -38,12 +41,13 @@ public static class BucketLayout
         var mixer = root.AddComponent<ColorMixer>();
 
         var body = PlayerLayout.Visual(scene, root.Transform, "Body", Mesh.Tube, new Material("Bucket", BucketColor));
-        body.Transform.LocalPosition = new Vector3(0f, TriggerY - 0.1f, 0f);
-        body.Transform.LocalScale = new Vector3(1.9f, TriggerHeight + 0.4f, 1.9f);
+        float top = SurfaceY + 0.2f;
+        body.Transform.LocalPosition = new Vector3(0f, 0.5f * (top + BucketBottom), 0f);
+        body.Transform.LocalScale = new Vector3(1.9f, top - BucketBottom, 1.9f);
         body.GetComponent<MeshRenderer>()!.CastShadows = false;
 
         var rim = PlayerLayout.Visual(scene, root.Transform, "Rim", Mesh.CreateRing(0.88f, 0.98f), new Material("BucketRim", RimColor, MaterialKind.Unlit));
-        rim.Transform.LocalPosition = new Vector3(0f, SurfaceY + 0.12f, 0f);
+        rim.Transform.LocalPosition = new Vector3(0f, SurfaceY + 0.2f, 0f);
         rim.GetComponent<MeshRenderer>()!.CastShadows = false;
 
         var paint = PlayerLayout.Visual(scene, root.Transform, "Paint", Mesh.Disc, new Material("BucketPaint", Color.White, MaterialKind.Water));
@@ -87,8 +91,9 @@ public static class BucketLayout
         lid._duration = 0.5f;
         float step = 2f * MathF.PI / LidPieces;
         var wedge = WedgeMesh(PlayerLayout.OpeningRadius, step);
-        var material = new Material("Lid", LidColor);
-        var altMaterial = new Material("LidAlt", LidAltColor);
+        // Unlit: down in the shaft the light would only make the lid murky.
+        var material = new Material("Lid", LidColor, MaterialKind.Unlit);
+        var altMaterial = new Material("LidAlt", LidAltColor, MaterialKind.Unlit);
         for (int i = 0; i < LidPieces; i++)
         {
             float angle = step * i;
@@ -123,7 +128,7 @@ public static class BucketLayout
     {
         var vfx = go.AddComponent<Vfx>();
         vfx.duration = 0.8f;
-        // Mixed resources are placed at ground height; the paint surface lies below it.
+        // Mixed resources are placed at ground height; the paint surface lies below it (at the starting radius).
         vfx._offsets = new Vector3(0f, SurfaceY * 0.5f, 0f);
         var drops = go.AddComponent<ParticleSystem>();
         drops.Shape = ParticleShape.Cone;

@@ -18,8 +18,8 @@ public static class CameraRigLayout
     /// <summary>Vertical field of view of the painting camera, degrees.</summary>
     public const float PaintFieldOfView = 8f;
 
-    private static readonly Vector3 LobbyPosition = new(0f, 15f, -10f);
-    private static readonly Vector3 LobbyLookAt = new(0f, 0f, 3f);
+    private static readonly Vector3 LobbyPosition = new(0f, 17f, -12.5f);
+    private static readonly Vector3 LobbyLookAt = new(0f, 0f, 3.5f);
     private static readonly Vector3 MixerOffset = new(0f, 2.5f, -4.5f);
     private static readonly Color Sky = new(0.80f, 0.90f, 0.98f);
 

@@ -32,4 +32,21 @@ public sealed class GameBoot
     public Scene Scene => Main.Scene;
 
     public GameContent Content => Main.Content;
+
+    /// <summary>The camera the window draws.</summary>
+    public Camera MainCamera => Main.CameraRig.MainCamera;
+
+    /// <summary>The on-screen joystick (hidden while painting).</summary>
+    public Joystick Joystick => Main.Screens.Joystick;
+
+    /// <summary>The screens and which one is shown (<see cref="ScreenController.CurrentType"/>).</summary>
+    public ScreenController Screens => Main.Screens.ScreenController;
+
+    public Player Player => Main.Player.Player;
+
+    /// <summary>The live level; null between a developer command's removal of a level and the next frame.</summary>
+    public Level? CurrentLevel => Main.LevelController.HasLevel ? Main.LevelController.Level : null;
+
+    /// <summary>The level number the player sees, counted from 1.</summary>
+    public int LevelNumber => GameValues.GetCurrentLevel();
 }

@@ -71,15 +71,18 @@ public static class LevelLayout
             }
         });
 
-    /// <summary>Mass of a resource of width <paramref name="size"/>: light ones feel the pull, big ones hardly do.</summary>
-    internal static float MassFor(float size) => 20f + 40f * size * size * size;
+    /// <summary>
+    /// Mass of a resource of width <paramref name="size"/> with <paramref name="colliders"/> colliders: small ones
+    /// are drawn in briskly, big ones hardly stir. Each collider in the capture volume pulls once, so the mass
+    /// grows with them and the pull on any resource stays below the field's gravity.
+    /// </summary>
+    internal static float MassFor(float size, int colliders) => colliders * (6f + 18f * size * size * size);
 
     internal static Resource BuildResource(Scene scene, Transform? parent, ResourceGroup group, GroundPoint point, Dictionary<Color, Material> materials, int id)
     {
         float s = group.Size;
         var go = new GameObject(scene, group.Shape.ToString(), parent);
         var rigidbody = go.AddComponent<Rigidbody>();
-        rigidbody.Mass = MassFor(s);
         rigidbody.Drag = LinearDrag;
         rigidbody.AngularDrag = AngularDrag;
         var resource = go.AddComponent<Resource>();
@@ -151,6 +154,7 @@ public static class LevelLayout
                 throw new ArgumentOutOfRangeException(nameof(group), group.Shape, "unknown resource shape");
         }
         go.Transform.LocalPosition = new Vector3(point.X, restHeight, point.Z);
+        rigidbody.Mass = MassFor(s, resource._colliders.Count);
         return resource;
     }
 

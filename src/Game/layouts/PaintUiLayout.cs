@@ -13,7 +13,9 @@ public static class PaintUiLayout
     private static readonly Color ButtonBlue = new(0.42f, 0.72f, 0.96f, 1f);
     private static readonly Color PanelWhite = new(1f, 1f, 1f, 0.92f);
     private static readonly Color Shade = new(0.2f, 0.22f, 0.3f, 1f);
-    private static readonly Color TrackGray = new(0.88f, 0.9f, 0.94f, 1f);
+    private static readonly Color TrackGray = new(0.8f, 0.84f, 0.92f, 1f);
+    private static readonly Color SecretBorder = new(0.86f, 0.68f, 0.26f, 1f);
+    private static readonly Color SecretFace = new(1f, 0.96f, 0.84f, 1f);
 
     /// <summary>The cleaning button, hidden until the hole enters the cleaning zone; centred in <paramref name="parent"/>.</summary>
     public static ClearingButton ClearingButton(Scene scene, Transform parent)
@@ -160,7 +162,9 @@ public static class PaintUiLayout
         var animation = overlay.GameObject.AddComponent<ColorMoveAnimation>();
         var panelObject = Element(scene, "SecretColor", overlay, new Vector2(0f, 150f), new Vector2(720f, 560f));
         var panel = panelObject.GameObject.AddComponent<Canvas>();
-        RoundedImage(panelObject, PanelWhite).RaycastTarget = false;
+        RoundedImage(panelObject, SecretBorder).RaycastTarget = false;
+        var face = Element(scene, "Face", panelObject, Vector2.Zero, new Vector2(696f, 536f));
+        RoundedImage(face, SecretFace).RaycastTarget = false;
         var heading = Label(scene, panelObject, "Heading", new Vector2(0f, 190f), new Vector2(660f, 90f), "Secret colour!", 60f);
         heading.Bold = true;
         heading.Color = Shade;
@@ -168,6 +172,7 @@ public static class PaintUiLayout
         var reward = Element(scene, "Reward", panelObject, new Vector2(0f, -200f), new Vector2(400f, 80f));
         var rank = Element(scene, "Rank", reward, new Vector2(-70f, 0f), new Vector2(70f, 70f)).GameObject.AddComponent<Image>();
         rank.Sprite = Sprites.Rank;
+        rank.Color = new Color(0.62f, 0.5f, 0.85f, 1f);
         rank.RaycastTarget = false;
         var points = Label(scene, reward, "Points", new Vector2(40f, 0f), new Vector2(160f, 80f), "+10", 52f);
         points.Bold = true;

@@ -39,7 +39,7 @@ public static class PictureLayout
         frame.Transform.LocalScale = new Vector3(1.06f, 1f, 1.04f);
         frame.GetComponent<MeshRenderer>()!.CastShadows = false;
 
-        paintable._colorCounter = surface.Counter;
+        paintable._colorCounter = surface;
         paintable._paintDatas = new List<int>(prices);
         paintable._meshRenderer = renderer;
         return paintable;

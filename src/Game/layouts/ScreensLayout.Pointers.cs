@@ -8,18 +8,20 @@ public static partial class ScreensLayout
     /// <summary>Distance of a clamped arrow from the screen edge in pixels, enough for the whole arrow to show.</summary>
     public const float ArrowEdgeOffset = 90f;
 
-    // The arrows' canvas is a screen-space root, so world positions under it are screen pixels.
+    // The arrows lie on their owner, the game screen: its root canvas is screen-space, so world positions
+    // under it are screen pixels, and an arrow left showing while the game screen is down (the upgrade
+    // arrow keeps its state then) is not drawn over the other screens.
     private static void BuildPointers(Scene scene, ScreensLayoutResult r)
     {
-        var canvas = CreateCanvas(scene, r.Root.Transform, "PointersCanvas", PointersOrder);
-        var pointers = canvas.GameObject.AddComponent<Pointers>();
+        var holder = Fill(scene, "Pointers", r.GameScreenRoot);
+        var pointers = holder.GameObject.AddComponent<Pointers>();
         pointers._ownerScreen = r.Game;
         pointers._offset = ArrowEdgeOffset;
         pointers._scale = 1.5f;
         pointers._curve = Bump();
 
-        r.PaintArrow = BuildArrow(scene, canvas.Transform, "PaintArrow", Blush, Sprites.Palette);
-        r.UpgradeArrow = BuildArrow(scene, canvas.Transform, "UpgradeArrow", Butter, Sprites.UpgradeRadius);
+        r.PaintArrow = BuildArrow(scene, holder, "PaintArrow", Blush, Sprites.Palette);
+        r.UpgradeArrow = BuildArrow(scene, holder, "UpgradeArrow", Butter, Sprites.UpgradeRadius);
         pointers._arrows.Add(r.PaintArrow);
         pointers._arrowUpgrade = r.UpgradeArrow;
         r.Pointers = pointers;

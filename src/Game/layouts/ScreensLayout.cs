@@ -5,14 +5,14 @@ namespace Chromavore.Game;
 
 /// <summary>
 /// Builds the user interface in portrait at the 1080×1920 reference: the joystick over the lower screen,
-/// the screens above it, the arrows, the counters, and on top of all the input blocker. Call it inside
-/// the main scene's creation batch.
+/// the screens above it (the arrows on the game screen), the counters, and on top of all the input
+/// blocker. Call it inside the main scene's creation batch.
 /// </summary>
 public static partial class ScreensLayout
 {
     /// <summary>Drawing order of the root canvases (higher draws on top and takes touches first).</summary>
     public const int JoystickOrder = 0, LobbyOrder = 10, GameOrder = 11, PaintingOrder = 12, WinOrder = 13, FailOrder = 14,
-        PointersOrder = 20, HudOrder = 30, InputBlockerOrder = 1000;
+        HudOrder = 30, InputBlockerOrder = 1000;
 
     /// <summary>Share of the screen's height, from the bottom, that the joystick takes.</summary>
     public const float JoystickAreaHeight = 0.72f;

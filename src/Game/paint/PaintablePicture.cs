@@ -6,13 +6,13 @@ namespace Chromavore.Game;
 /// <summary>A level's picture: what the player paints, the counter of its pixels per colour and its price list.</summary>
 public sealed class PaintablePicture : Behaviour
 {
-    internal ColorCounter _colorCounter = null!;
+    internal PaintableSurface _colorCounter = null!;
     internal List<int> _paintDatas = new();
     internal MeshRenderer _meshRenderer = null!;
     private Transform _tr = null!;
 
-    /// <summary>Counts the picture's pixels per colour entry.</summary>
-    public ColorCounter ColorCounter => _colorCounter;
+    /// <summary>The paintable canvas, which counts the picture's pixels per colour entry.</summary>
+    public PaintableSurface ColorCounter => _colorCounter;
 
     /// <summary>The reward amounts the win screen offers for this picture.</summary>
     public List<int> PaintDatas => _paintDatas;
@@ -24,8 +24,8 @@ public sealed class PaintablePicture : Behaviour
     protected override void Start()
     {
         // A picture without a canvas (a bare stand-in of a small fixture) has nothing to fit.
-        if (_colorCounter?.Surface == null) return;
-        _tr = _colorCounter.Surface.Transform;
+        if (_colorCounter == null) return;
+        _tr = _colorCounter.Transform;
         _tr.LocalScale = new Vector3(2f * Screen.Width / Screen.Height, 1f, 2f);
     }
 }

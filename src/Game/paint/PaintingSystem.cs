@@ -27,7 +27,7 @@ public sealed class PaintingSystem : Behaviour
     private float _colorWeigth;
     internal float _modifiedCapacity = 1f;
     private PaintablePicture? _currentPaintablePicture;
-    private ColorCounter? _colorCounter;
+    private PaintableSurface? _colorCounter;
     private int _lastPixelsCount;
     private int _perPercent;
     private int _maxCapacity;

@@ -52,8 +52,9 @@ public sealed class HoleCaptureTests
 
         Step();
         float toyPull = -toy.Rb.Velocity.X, ballPull = ball.Rb.Velocity.X;
-        Assert.Equal(100f / toy.Rb.Mass * 0.02f, ballPull, 0.01f);
-        Assert.Equal(2f, toyPull / ballPull, 0.05f);
+        Assert.Equal(100f / ball.Rb.Mass * 0.02f, ballPull, 0.01f);
+        // Force, not speed: the toy's two entries pull twice as hard on whatever its mass.
+        Assert.Equal(2f, toyPull * toy.Rb.Mass / (ballPull * ball.Rb.Mass), 0.05f);
 
         // Only the body reaches into the volume: the head's leave removes one entry.
         toy.Rb.Position = new Vector3(0.5f, 0.95f, 0f);

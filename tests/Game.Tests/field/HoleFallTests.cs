@@ -40,26 +40,23 @@ public sealed class HoleFallTests
     }
 
     [Theory]
-    [InlineData(ResourceShape.Cube, 0.45f)]
-    [InlineData(ResourceShape.Sphere, 0.45f)]
-    [InlineData(ResourceShape.Cylinder, 0.4f)]
-    [InlineData(ResourceShape.Toy, 0.45f)]
-    [InlineData(ResourceShape.Capsule, 0.4f)]
-    [InlineData(ResourceShape.Fruit, 0.45f)]
-    public void DrivingOverAResourceAtFullSpeed_SwallowsIt(ResourceShape shape, float size)
+    [InlineData(ResourceShape.Cube, 0.45f, 0.4f)]
+    [InlineData(ResourceShape.Sphere, 0.45f, 0.3f)]
+    [InlineData(ResourceShape.Cylinder, 0.5f, 0.3f)]
+    [InlineData(ResourceShape.Capsule, 0.5f, 0.3f)]
+    [InlineData(ResourceShape.Fruit, 0.5f, 0.3f)]
+    [InlineData(ResourceShape.Toy, 0.55f, 0.3f)]
+    public void SweepingARowAtFullSpeed_SwallowsEveryResourceOfIt(ResourceShape shape, float size, float besideThePath)
     {
-        var target = Lay(shape, size, 4f, 0f);
+        var row = new List<Resource>();
+        for (int i = 0; i < 5; i++) row.Add(Lay(shape, size, 2f + 1.5f * i, besideThePath));
         _rig.Hold(1f, 0f);
-        float lowest = float.MaxValue;
-        // The hole is over it after about 0.9 s; it tips over the trailing rim and is carried down the shaft.
-        for (int i = 0; i < 120; i++)
-        {
-            _rig.Frames();
-            lowest = MathF.Min(lowest, target.Transform.Position.Y);
-        }
+        _rig.Frames(125);
+        _rig.Release();
+        _rig.Frames(60);
 
         Assert.True(_rig.PlayerPosition.X > 9f);
-        Assert.True(lowest < -1.6f, $"lowest {lowest}");
+        Assert.All(row, r => Assert.True(r.Transform.Position.Y < -1.2f, $"{r.Transform.Position} was left behind"));
     }
 
     [Fact]

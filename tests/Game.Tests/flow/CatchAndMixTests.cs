@@ -16,13 +16,14 @@ public sealed class CatchAndMixTests
         game.Frames(1);
         game.Settle();
         var bucket = game.Main.Bucket.Mixer;
+        int total = game.Content.Levels[0].ResourceCount;
 
         // The level's two nearest cylinders (cost 1, weight 1): a yellow one, then a red one.
         Assert.True(game.SteerTo(new Vector3(0.75f, 0f, 2.25f)) < 0.3f);
         Assert.True(game.Until(() => bucket.ColorWeight == 1, 3f), "the yellow cylinder reaches the bucket");
         Assert.Equal(Yellow, bucket.CurrentColor);
         Assert.Equal(1, game.CoinsShown);
-        Assert.Equal("2%", game.ProgressShown); // 1 of 60: 1.67
+        Assert.Equal(GameHarness.ProgressLabel(1, total), game.ProgressShown);
 
         Assert.True(game.SteerTo(new Vector3(-0.75f, 0f, 2.25f)) < 0.3f);
         Assert.True(game.Until(() => bucket.ColorWeight == 2, 3f), "the red cylinder reaches the bucket");
@@ -33,7 +34,7 @@ public sealed class CatchAndMixTests
         Assert.Equal(1f, mix.A);
         Assert.Equal(2, bucket.CurrentCleanPrice);
         Assert.Equal(2, game.CoinsShown);
-        Assert.Equal("3%", game.ProgressShown); // 2 of 60: 3.33
+        Assert.Equal(GameHarness.ProgressLabel(2, total), game.ProgressShown);
         Assert.Equal(2, game.StoredRecordAfterPause().currency);
     }
 }

@@ -3,55 +3,66 @@ namespace Chromavore.Game.Tests.flow;
 [Collection("Game")]
 public sealed class LevelSequenceTests
 {
-    private static List<string> LevelsPlayed(GameHarness game, int wins)
+    /// <summary>The list positions of the live level, now and after each of <paramref name="wins"/> wins.</summary>
+    private static List<int> PositionsPlayed(GameHarness game, int wins)
     {
-        var names = new List<string> { game.Main.LevelController.LevelObject!.Name };
+        var positions = new List<int> { game.LivePosition };
         for (int i = 0; i < wins; i++)
         {
             WinScreenTests.WinAndGoOn(game);
-            names.Add(game.Main.LevelController.LevelObject!.Name);
+            positions.Add(game.LivePosition);
             game.HoldJoystick(0f, 0f);
             game.ReleaseJoystick();
             game.Settle();
         }
-        return names;
+        return positions;
     }
 
     [Fact]
-    public void Cycle_AfterTheList_RunsOverItWithoutItsFirstLevel()
+    public void Cycle_PlaysTheListInOrder_ThenRunsOverItWithoutTheSkippedLevels()
     {
-        // Three levels, the first skipped once the list has been played.
         using var game = WinScreenTests.Playing();
+        int n = game.Main.LevelsData.Levels.Count, s = game.Main.LevelsData.SkipLevel;
+        Assert.Equal(LevelLoop.Cycle, game.Main.LevelsData.Loop);
+        Assert.InRange(s, 1, n - 2); // the shipped list skips its first level and cycles over at least two
 
-        var played = LevelsPlayed(game, 5);
+        var played = PositionsPlayed(game, n + 2);
 
-        Assert.Equal(["Level House", "Level Fish", "Level Flower", "Level Fish", "Level Flower", "Level Fish"], played);
-        Assert.Equal(6, GameValues.GetCurrentLevel());
+        var expected = Enumerable.Range(0, n + 3).Select(i => i < n ? i : s + (i - n) % (n - s));
+        Assert.Equal(expected, played);
+        Assert.Equal(n + 3, GameValues.GetCurrentLevel());
     }
 
     [Fact]
-    public void Random_AfterTheList_NeverRepeatsTheLevelJustPlayed()
+    public void Random_AfterTheList_DrawsPastTheSkippedLevels_NeverTheLevelJustPlayed()
     {
-        // Two candidates (Fish, Flower) after the list: each draw must be the other one.
-        using var game = WinScreenTests.Playing(new PlayerData { level = 3 },
+        int n = ContentLoader.Load(GameBoot.DefaultContentDir).LevelList.Files.Count;
+        using var game = WinScreenTests.Playing(new PlayerData { level = n },
             GameHarness.Replace("levels.json", "\"Cycle\"", "\"Random\""));
+        int s = game.Main.LevelsData.SkipLevel;
 
-        var played = LevelsPlayed(game, 4);
+        var played = PositionsPlayed(game, 6);
 
-        Assert.Equal(["Level Flower", "Level Fish", "Level Flower", "Level Fish", "Level Flower"], played);
+        Assert.Equal(n - 1, played[0]);
+        for (int i = 1; i < played.Count; i++)
+        {
+            Assert.InRange(played[i], s, n - 1);
+            Assert.NotEqual(played[i - 1], played[i]);
+        }
     }
 
     [Fact]
     public void Random_WithASingleCandidate_RepeatsIt()
     {
-        using var game = WinScreenTests.Playing(new PlayerData { level = 3 }, dir =>
+        int n = ContentLoader.Load(GameBoot.DefaultContentDir).LevelList.Files.Count;
+        using var game = WinScreenTests.Playing(new PlayerData { level = n }, dir =>
         {
             GameHarness.Replace("levels.json", "\"Cycle\"", "\"Random\"")(dir);
-            GameHarness.Replace("levels.json", "\"skipLevel\": 1", "\"skipLevel\": 2")(dir);
+            GameHarness.Replace("levels.json", "\"skipLevel\": 1", $"\"skipLevel\": {n - 1}")(dir);
         });
 
-        var played = LevelsPlayed(game, 2);
+        var played = PositionsPlayed(game, 2);
 
-        Assert.Equal(["Level Flower", "Level Flower", "Level Flower"], played);
+        Assert.Equal([n - 1, n - 1, n - 1], played);
     }
 }

@@ -16,7 +16,7 @@ public sealed class LobbyTests
         Assert.Same(game.Main.CameraRig.Lobby, game.LiveCamera);
         Assert.True(GameHarness.IsShown(game.Joystick.GameObject));
         Assert.Equal(Vector3.Zero, game.PlayerPosition);
-        Assert.Equal("Level Fish", game.Main.LevelController.LevelObject!.Name);
+        Assert.Equal(1, game.LivePosition);
         Assert.StartsWith("Level 2 \n", game.Main.LobbyCaption.tmpText.Value);
     }
 }

@@ -14,7 +14,7 @@ public sealed class StartAndSteerTests
 
         Assert.Equal(ScreenType.Game, game.CurrentScreen);
         Assert.Same(game.Main.CameraRig.Player, game.LiveCamera);
-        Assert.Equal("Level House", game.Main.LevelController.LevelObject!.Name);
+        Assert.Equal(0, game.LivePosition);
         var lines = game.AnalyticsLines(1);
         Assert.Single(lines);
         Assert.StartsWith("{\"kind\":\"start\",\"level\":1,", lines[0]);

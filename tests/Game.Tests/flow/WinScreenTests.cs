@@ -39,25 +39,25 @@ public sealed class WinScreenTests
         game.Settle();
 
         Assert.Equal(ScreenType.Win, game.CurrentScreen);
-        // Nothing painted: the first level's offers 100, 150 and 200, in some order.
-        var offers = new List<int> { int.Parse(win._tmpReward.Value) };
-        Assert.True(GameHarness.IsShown(win._skipButton.GameObject));
+        // Nothing painted: the first level's offers as its file lists them, in some order, one after another.
+        var prices = game.Content.Levels[0].Prices;
         Assert.False(GameHarness.IsShown(win._lobbyButton.GameObject));
-        game.TapButton(win._skipButton);
-        offers.Add(int.Parse(win._tmpReward.Value));
-        Assert.True(GameHarness.IsShown(win._skipButton.GameObject));
-        game.TapButton(win._skipButton);
-        offers.Add(int.Parse(win._tmpReward.Value));
-        Assert.False(GameHarness.IsShown(win._skipButton.GameObject), "no skip past the last offer");
-        Assert.Equal([100, 150, 200], offers.Order());
+        var offers = new List<int> { int.Parse(win._tmpReward.Value) };
+        while (GameHarness.IsShown(win._skipButton.GameObject) && offers.Count <= prices.Count)
+        {
+            game.TapButton(win._skipButton);
+            offers.Add(int.Parse(win._tmpReward.Value));
+        }
+        Assert.Equal(prices.Order(), offers.Order());
 
-        // The level reward paid 100 + 1 × 50 when the screen came up (the level number is already 2).
-        var levelReward = win.GameObject.GetComponentInChildren<LevelReward>()!;
-        Assert.Equal("+150", levelReward.tmpText.Value);
-        Assert.Equal(150, GameValues.GetCurrency());
+        // The level reward paid its reward for level index 1 when the screen came up (the level number is already 2).
+        var rewards = game.Content.Rewards;
+        int levelReward = rewards.StartValueWin + rewards.PerLevelValueWin;
+        Assert.Equal("+" + levelReward, win.GameObject.GetComponentInChildren<LevelReward>()!.tmpText.Value);
+        Assert.Equal(levelReward, GameValues.GetCurrency());
 
         game.TapButton(win._takeButton);
-        int expected = 150 + offers[2];
+        int expected = levelReward + offers[^1];
         Assert.Equal(expected, GameValues.GetCurrency());
         Assert.True(game.CoinsShown < expected, "the label counts up");
         game.Seconds(0.6f);
@@ -69,7 +69,7 @@ public sealed class WinScreenTests
         game.Settle();
 
         Assert.Equal(ScreenType.Lobby, game.CurrentScreen);
-        Assert.Equal("Level Fish", game.Main.LevelController.LevelObject!.Name);
+        Assert.Equal(1, game.LivePosition);
         Assert.Equal(Vector3.Zero, game.PlayerPosition);
         Assert.Same(game.Main.CameraRig.Lobby, game.LiveCamera);
         Assert.StartsWith("Level 2 \n", game.Main.LobbyCaption.tmpText.Value);

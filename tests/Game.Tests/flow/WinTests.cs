@@ -8,18 +8,26 @@ public sealed class WinTests
     [Fact]
     public void NextButton_AppearsAtTheLevelsThreshold_AndWinsTheLevel()
     {
-        // 3 %: the second of the first level's 60 resources passes it.
-        using var game = new GameHarness(editContent: GameHarness.Replace("level-01.json", "\"minProcent\": 90", "\"minProcent\": 3"));
+        // A threshold between one and two of the first level's resources.
+        string? below = null, above = null;
+        using var game = new GameHarness(editContent: dir =>
+        {
+            int total = ContentLoader.Load(dir).Levels[0].ResourceCount;
+            below = GameHarness.ProgressLabel(1, total);
+            above = GameHarness.ProgressLabel(2, total);
+            string threshold = (150f / total).ToString(System.Globalization.CultureInfo.InvariantCulture);
+            GameHarness.Replace("level-01.json", "\"minProcent\": 90", "\"minProcent\": " + threshold)(dir);
+        });
         game.Frames(1);
         game.Settle();
         var next = game.Main.Screens.NextButton;
 
         game.SteerTo(new Vector3(0.75f, 0f, 2.25f));
-        game.Until(() => game.ProgressShown == "2%", 3f);
-        Assert.False(GameHarness.IsShown(next.GameObject), "hidden at 1.67 %");
+        game.Until(() => game.ProgressShown == below, 3f);
+        Assert.False(GameHarness.IsShown(next.GameObject), "hidden after one resource");
         game.SteerTo(new Vector3(-0.75f, 0f, 2.25f));
-        game.Until(() => game.ProgressShown == "3%", 3f);
-        Assert.True(GameHarness.IsShown(next.GameObject), "shown at 3.33 %");
+        game.Until(() => game.ProgressShown == above, 3f);
+        Assert.True(GameHarness.IsShown(next.GameObject), "shown after two");
 
         game.TapButton(next);
 

@@ -41,7 +41,7 @@ public sealed class ColorCollectionTests : IDisposable
 
     private void PaintALittle(Color color)
     {
-        var painter = _f.Levels.Level.PaintablePicture.ColorCounter.Surface!.Painter;
+        var painter = _f.Levels.Level.PaintablePicture.ColorCounter.Painter;
         painter.Paint(new Vector2(0.5f, 0.5f), new Vector2(6f), color);
         painter.EndStroke();
         _f.Run(0.04f);

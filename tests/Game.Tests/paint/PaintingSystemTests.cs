@@ -21,7 +21,7 @@ public class PaintingSystemTests
 
     private PaintablePicture Picture => _f.Levels.Level.PaintablePicture;
 
-    private ColorCounter Counter => Picture.ColorCounter;
+    private ColorCounter Counter => Picture.ColorCounter.Counter;
 
     private int Count(Color color) => Counter.GetCount(Counter.Find(color));
 

@@ -1,0 +1,37 @@
+namespace Chromavore.Game.Tests.flow;
+
+[Collection("Game")]
+public sealed class BootTests
+{
+    [Fact]
+    public void ABrokenContentFile_StopsTheBootWithOneLineNamingTheFileAndField()
+    {
+        using var dir = new TempDir();
+        foreach (var file in Directory.GetFiles(GameBoot.DefaultContentDir))
+            File.Copy(file, Path.Combine(dir.Path, Path.GetFileName(file)));
+        string path = Path.Combine(dir.Path, "rewards.json");
+        File.WriteAllText(path, File.ReadAllText(path).Replace("\"StartValueWin\": 100", "\"StartValueWin\": \"lots\""));
+        GameTestReset.Run();
+
+        var error = Assert.Throws<ContentException>(() => GameBoot.Start(dir.Path));
+
+        Assert.DoesNotContain('\n', error.Message);
+        Assert.StartsWith("content error: rewards.json: StartValueWin:", error.Message);
+        Assert.False(GameFlow.HasInstance, "nothing was built");
+    }
+
+    [Fact]
+    public void Boot_GivesTheHostItsHandles()
+    {
+        using var game = new GameHarness(new PlayerData { level = 7 });
+        game.Frames(1);
+        var boot = game.Boot;
+
+        Assert.Same(game.Scene.MainCamera, boot.MainCamera);
+        Assert.Same(game.Joystick, boot.Joystick);
+        Assert.Equal(ScreenType.Lobby, boot.Screens.CurrentType);
+        Assert.Same(GameFlow.Instance.Player, boot.Player);
+        Assert.Same(game.Level, boot.CurrentLevel);
+        Assert.Equal(7, boot.LevelNumber);
+    }
+}
