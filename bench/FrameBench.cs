@@ -47,7 +47,7 @@ public static class FrameBench
         if (!game.Until(() => game.CurrentScreen == ScreenType.Painting && game.Main.PaintingSystem.IsActive, 5f))
             return $"paintframe: FAILED the painting view did not open (bucket {weight}, screen {game.CurrentScreen})";
 
-        var counter = game.Main.LevelController.Level.PaintablePicture.ColorCounter;
+        var counter = game.Main.LevelController.Level.PaintablePicture.ColorCounter.Counter;
         var stroke = new Stroke();
         for (int i = 0; i < PaintWarmupFrames; i++) stroke.Step(game);
         int unpainted = counter.UnownedCount;
