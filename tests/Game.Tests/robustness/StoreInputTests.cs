@@ -95,13 +95,13 @@ public sealed class StoreInputTests : IDisposable
     }
 
     [Fact(Skip = "loading found colours is quadratic in their number (FoundColors.Add); waits for the game's fix")]
-    public void AMillionStoredColourNames_LoadWithoutHanging()
+    public async Task AMillionStoredColourNames_LoadWithoutHanging()
     {
         GameTestReset.Run(null);
         Platform.Store.SetString(FoundColors.Key, JsonSerializer.Serialize(Enumerable.Range(0, 1_000_000).Select(i => "c" + i)));
-        var load = Task.Run(() => FoundColors.Load(Platform.Store));
         // Far beyond what a linear load needs; a quadratic one takes hours.
-        Assert.True(load.Wait(TimeSpan.FromSeconds(60)), "loading the found colours hangs");
+        var found = await Task.Run(() => FoundColors.Load(Platform.Store)).WaitAsync(TimeSpan.FromSeconds(60));
+        Assert.Equal(1_000_000, found.Count);
     }
 
     // A copy of the record with one member's value replaced by another kind of JSON value.
