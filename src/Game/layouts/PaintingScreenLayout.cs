@@ -71,7 +71,7 @@ public static class PaintingScreenLayout
         var trailObject = new GameObject(scene, "PaintHintTrail");
         var trail = trailObject.AddComponent<TrailRenderer>();
         trail.Time = 0.9f;
-        trail.Width = 0.05f;
+        trail.Width = 0.035f;
         trail.Color = ScreensLayout.Blush;
 
         var fingerTrail = holder.GameObject.AddComponent<TutorialFingerTrail>();
@@ -84,6 +84,7 @@ public static class PaintingScreenLayout
         var stroke = finger.GameObject.AddComponent<FingerStrokeAnimation>();
         stroke._finger = finger.RectTransform;
         stroke._events = events;
+        stroke._trail = trail;
         stroke._path.AddRange(StrokePath);
 
         holder.GameObject.SetActive(false);

@@ -13,18 +13,20 @@ public sealed class FoundColors
     public const string Key = "colors";
 
     private readonly List<string> _names = new();
+    // The set keeps a damaged store's huge list from making loading quadratic.
+    private readonly HashSet<string> _set = new(StringComparer.Ordinal);
 
     /// <summary>The names in the order they were found.</summary>
     public IReadOnlyList<string> Names => _names;
 
     public int Count => _names.Count;
 
-    public bool Contains(string nameId) => _names.Contains(nameId);
+    public bool Contains(string nameId) => _set.Contains(nameId);
 
     /// <summary>Adds a name; false when it was already there.</summary>
     public bool Add(string nameId)
     {
-        if (_names.Contains(nameId)) return false;
+        if (!_set.Add(nameId)) return false;
         _names.Add(nameId);
         return true;
     }

@@ -117,4 +117,15 @@ public class TutorialTests
         Assert.Equal(800f, under.X, 1);
         Assert.Equal(1200f, under.Y, 1);
     }
+
+    [Fact]
+    public void PaintHint_DrawsNothingWhileTheViewSettles_ThenTracesTheStroke()
+    {
+        Hint.Show();
+        _f.Seconds(0.9375f);
+        Assert.Equal(0, Hint._trail.PointCount);
+
+        _f.Seconds(1.5f);
+        Assert.True(Hint._trail.PointCount > 5);
+    }
 }
