@@ -94,7 +94,7 @@ public sealed class StoreInputTests : IDisposable
         }, iter: 300, threads: 1);
     }
 
-    [Fact(Skip = "loading found colours is quadratic in their number (FoundColors.Add); waits for the game's fix")]
+    [Fact]
     public async Task AMillionStoredColourNames_LoadWithoutHanging()
     {
         GameTestReset.Run(null);
