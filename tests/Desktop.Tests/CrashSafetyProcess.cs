@@ -14,13 +14,15 @@ public sealed class CrashSafetyProcess : IDisposable
     private CrashSafetyProcess(Process process)
     {
         _process = process;
+        // Both pipes are read off the test's own context, which stays blocked while the test waits for lines:
+        // a read continued there would stall, the program would fill the pipe and stop.
         _reader = Task.Run(async () =>
         {
-            while (await process.StandardOutput.ReadLineAsync() is { } line)
+            while (await process.StandardOutput.ReadLineAsync().ConfigureAwait(false) is { } line)
                 _lines.Add(line);
             _lines.CompleteAdding();
         });
-        _stderr = process.StandardError.ReadToEndAsync();
+        _stderr = Task.Run(() => process.StandardError.ReadToEndAsync());
     }
 
     /// <summary>Starts <c>dotnet Chromavore.dll</c> from <paramref name="programDir"/> (default: beside the tests).</summary>

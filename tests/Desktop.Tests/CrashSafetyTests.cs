@@ -15,7 +15,11 @@ public sealed class CrashSafetyTests
     /// must be whole and hold the last announced record or the one before it (a kill in the middle of a write).
     /// </summary>
     [CrashSafetyFact]
-    public void KilledAtRandomWhileSaving_TheStoreHoldsTheLastOrTheOneBeforeLastRecord()
+    public Task KilledAtRandomWhileSaving_TheStoreHoldsTheLastOrTheOneBeforeLastRecord() =>
+        // Off the test runner's own context: the waits below block, and nothing of the runner must wait behind them.
+        Task.Run(KillAndRestart);
+
+    private static void KillAndRestart()
     {
         string dir = Path.Combine(Path.GetTempPath(), "chromavore-crash-" + Guid.NewGuid().ToString("N"));
         try
