@@ -12,8 +12,12 @@ public static class CameraRigLayout
     /// <summary>The player camera's follow offset from the hole at the start radius.</summary>
     public static readonly Vector3 StartPlayerCamPosition = new(0f, 10f, -7f);
 
-    /// <summary>Where the painting camera looks from: high above the picture with a narrow view, so what floats just above the picture stays under the finger.</summary>
-    public static readonly Vector3 PaintCameraPosition = new(0f, 20f, -60f);
+    /// <summary>
+    /// Where the painting camera looks from: high above the picture with a narrow view, so what floats just above
+    /// the picture stays under the finger. The picture (2 deep) takes about two thirds of the view's height,
+    /// which leaves the top row to the buttons and the colour name, and the right margin to the paint gauge.
+    /// </summary>
+    public static readonly Vector3 PaintCameraPosition = new(0f, 22f, -60f);
 
     /// <summary>Vertical field of view of the painting camera, degrees.</summary>
     public const float PaintFieldOfView = 8f;
