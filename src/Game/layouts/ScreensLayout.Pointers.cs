@@ -5,15 +5,26 @@ namespace Chromavore.Game;
 
 public static partial class ScreensLayout
 {
-    /// <summary>Distance of a clamped arrow from the screen edge in pixels, enough for the whole arrow to show.</summary>
-    public const float ArrowEdgeOffset = 90f;
+    /// <summary>Distance of a clamped arrow from the screen edge in canvas units, enough for the whole arrow to show while it pulses.</summary>
+    public const float ArrowEdgeOffset = 110f;
 
-    // The arrows lie on their owner, the game screen: its root canvas is screen-space, so world positions
-    // under it are screen pixels, and an arrow left showing while the game screen is down (the upgrade
-    // arrow keeps its state then) is not drawn over the other screens.
+    // The arrows belong to the game screen but draw on a root canvas of their own above the counters, so an
+    // arrow clamped into a top corner is not hidden under a counter. The overlay shows and fades exactly with
+    // the game screen, so an arrow left showing while the game screen is down (the upgrade arrow keeps its
+    // state then) is not drawn over the other screens. Root canvases are screen-space: world positions under
+    // it are screen pixels.
     private static void BuildPointers(Scene scene, ScreensLayoutResult r)
     {
-        var holder = Fill(scene, "Pointers", r.GameScreenRoot);
+        var canvas = CreateCanvas(scene, r.Root.Transform, "PointersCanvas", PointersOrder);
+        canvas.Enabled = false;
+        var group = canvas.GameObject.AddComponent<CanvasGroup>();
+        group.Alpha = 0f;
+        var overlay = canvas.GameObject.AddComponent<ScreenOverlay>();
+        overlay._ownerScreen = r.Game;
+        overlay._canvas = canvas;
+        overlay._canvasGroup = group;
+
+        var holder = Fill(scene, "Pointers", canvas.Transform);
         var pointers = holder.GameObject.AddComponent<Pointers>();
         pointers._ownerScreen = r.Game;
         pointers._offset = ArrowEdgeOffset;
