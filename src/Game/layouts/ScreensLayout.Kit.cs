@@ -66,7 +66,7 @@ public static partial class ScreensLayout
         return image;
     }
 
-    /// <summary>Bold white text with a plum outline.</summary>
+    /// <summary>Bold white text with a plum outline, shrunk to its box when it would not fit.</summary>
     public static Text Label(Scene scene, string name, Transform parent, string value, float fontSize,
         Vector2 anchor, Vector2 position, Vector2 size, TextAnchor alignment = TextAnchor.MiddleCenter)
     {
@@ -79,6 +79,7 @@ public static partial class ScreensLayout
         text.OutlineColor = Plum;
         text.OutlineWidth = MathF.Max(3f, fontSize * 0.08f);
         text.Alignment = alignment;
+        text.AutoSize = true;
         return text;
     }
 
