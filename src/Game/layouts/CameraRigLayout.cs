@@ -40,9 +40,12 @@ public static class CameraRigLayout
 
         var rig = new GameObject(scene, "Cameras");
 
+        // The lobby and the painting view are far from where the camera comes from: cut to them, rather than
+        // fly over the empty sky between.
         var lobby = Virtual(scene, rig.Transform, "LobbyCamera");
         lobby.Transform.Position = LobbyPosition;
         lobby.Transform.LookAt(LobbyLookAt);
+        lobby.BlendIn = 0f;
 
         var player = Virtual(scene, rig.Transform, "PlayerCamera");
         player.Follow = hole;
@@ -61,6 +64,7 @@ public static class CameraRigLayout
         paint.Transform.Position = PaintCameraPosition;
         paint.Transform.EulerAngles = new Vector3(90f, 0f, 0f);
         paint.FieldOfView = PaintFieldOfView;
+        paint.BlendIn = 0f;
         paint.Enabled = false;
 
         var controller = rig.AddComponent<CameraController>();
