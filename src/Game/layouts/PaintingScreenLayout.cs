@@ -24,7 +24,7 @@ public static class PaintingScreenLayout
         var back = ScreensLayout.RoundButton(scene, "BackButton", root, ScreensLayout.Lavender, ScreensLayout.TopLeft,
             new Vector2(36f, -190f), new Vector2(260f, 120f), "BACK", Sprites.Back, 52f);
         var sell = ScreensLayout.RoundButton(scene, "SellButton", root, ScreensLayout.Mint, ScreensLayout.Bottom,
-            new Vector2(0f, 150f), new Vector2(480f, 150f), "SELL", Sprites.Coin);
+            new Vector2(0f, 110f), new Vector2(480f, 150f), "SELL", Sprites.Coin);
         back.GameObject.SetActive(false);
         sell.GameObject.SetActive(false);
 
