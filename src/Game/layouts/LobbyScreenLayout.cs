@@ -21,7 +21,7 @@ public static class LobbyScreenLayout
         // The caption (built into this place later) rests on a cream card, so it reads over the busy field.
         r.LobbyCaptionParent = ScreensLayout.Rect(scene, "LevelCaption", root, ScreensLayout.Top, new Vector2(0f, -540f), new Vector2(600f, 160f));
         ScreensLayout.Panel(scene, "Card", r.LobbyCaptionParent, ScreensLayout.Cream.WithAlpha(0.94f), ScreensLayout.Top,
-            new Vector2(0f, -12f), new Vector2(720f, 196f));
+            new Vector2(0f, -12f), new Vector2(640f, 196f));
 
         // The hint sits just above the joystick, clear of the hole; the finger traces its drag over the ring.
         var hint = ScreensLayout.Rect(scene, "TapToPlay", root, ScreensLayout.Bottom, new Vector2(0f, 180f), new Vector2(760f, 440f));

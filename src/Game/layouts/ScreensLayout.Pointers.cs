@@ -42,11 +42,14 @@ public static partial class ScreensLayout
     {
         var holder = Fill(scene, name, parent);
         var arrow = holder.GameObject.AddComponent<Arrow>();
-        var body = Picture(scene, "Arrow", holder, Sprites.Arrow, color, Center, Vector2.Zero, new Vector2(150f));
+        // A darker arrow under a slightly smaller one of the colour outlines it, so it stands out on the pale field.
+        var body = Picture(scene, "Arrow", holder, Sprites.Arrow, Shade(color, 0.62f), Center, Vector2.Zero, new Vector2(150f));
+        var face = Picture(scene, "Face", body.Transform, Sprites.Arrow, color, Center, new Vector2(-2f, 0f), new Vector2(124f));
         // The icon rides on the arrow but stays upright.
         var badge = Picture(scene, "Icon", body.Transform, icon, Color.White, Center, Vector2.Zero, new Vector2(72f));
         arrow._image.Add(body);
         arrow._image.Add(badge);
+        arrow._image.Add(face);
         arrow._scale = 1.3f;
         arrow._curve = Bump();
         arrow.Hide();

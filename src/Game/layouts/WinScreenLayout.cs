@@ -52,6 +52,9 @@ public static class WinScreenLayout
         var shadowImage = WidgetsLayout.Panel(frameShadow, WidgetsLayout.Ink.WithAlpha(0.22f), slice: 36f);
         shadowImage.Sprite = Sprites.Frame;
         shadowImage.RaycastTarget = false;
+        // A white mat fills the frame's opening around the picture.
+        var mat = WidgetsLayout.Element(scene, "Mat", screenRoot, new Vector2(0f, PictureLift), frameSize - new Vector2(32f));
+        WidgetsLayout.Panel(mat, WidgetsLayout.Hex("#FFFDF8"), slice: 16f).RaycastTarget = false;
         var frame = WidgetsLayout.Element(scene, "Frame", screenRoot, new Vector2(0f, PictureLift), frameSize);
         screen._image = WidgetsLayout.Panel(frame, WidgetsLayout.Hex("#F2C48D"), slice: 36f);
         screen._image.Sprite = Sprites.Frame;
