@@ -38,7 +38,7 @@ public static class WinScreenLayout
         backdrop.GameObject.AddComponent<Image>().Color = WidgetsLayout.Hex("#F3ECFF");
 
         var rays = WidgetsLayout.Element(scene, "Rays", screenRoot, new Vector2(0f, PictureLift), new Vector2(1500f, 1500f));
-        var raysImage = WidgetsLayout.Picture(rays, Sprites.Ray, WidgetsLayout.Butter.WithAlpha(0.55f));
+        var raysImage = WidgetsLayout.Picture(rays, Sprites.Ray, WidgetsLayout.Butter.WithAlpha(0.8f));
         raysImage.RaycastTarget = false;
 
         screen._starsCircleAnimation = BuildStars(scene, screenRoot, rays);
