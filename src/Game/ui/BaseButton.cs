@@ -35,32 +35,10 @@ public sealed class BaseButton : Behaviour
         switch (state)
         {
             case ButtonState.On:
-                _mainImage.Sprite = _mainImageActive;
-                _buttonImage.Sprite = _buttonActiveImage;
-                _iconImage.Sprite = _iconActiveImage;
-                _levelImage.Sprite = _levelActiveImage;
-                _coinImage.Sprite = _coinActiveImage;
-                _buttonImage.Color = _activeColor;
-                _button.Enabled = true;
-                _coinImage.Enabled = true;
-                _tmpCost.Enabled = true;
-                _tmpCost.SetNumber(cost);
-                _tmpMax.Enabled = false;
-                _level.SetNumber(level, "lvl ");
+                ShowPriced(true, cost, level);
                 break;
             case ButtonState.Off:
-                _mainImage.Sprite = _mainImageInactive;
-                _buttonImage.Sprite = _buttonInactiveImage;
-                _iconImage.Sprite = _iconInactiveImage;
-                _levelImage.Sprite = _levelInactiveImage;
-                _coinImage.Sprite = _coinInactiveImage;
-                _buttonImage.Color = _inactiveColor;
-                _button.Enabled = false;
-                _coinImage.Enabled = true;
-                _tmpCost.Enabled = true;
-                _tmpCost.SetNumber(cost);
-                _tmpMax.Enabled = false;
-                _level.SetNumber(level, "lvl ");
+                ShowPriced(false, cost, level);
                 break;
             case ButtonState.Max:
                 _mainImage.Sprite = _mainImageActive;
@@ -77,5 +55,22 @@ public sealed class BaseButton : Behaviour
             default:
                 throw new ArgumentOutOfRangeException(nameof(state), state, "not a button state");
         }
+    }
+
+    // The two buyable looks differ only in their sprites, colour and whether a tap buys.
+    private void ShowPriced(bool affordable, int cost, int level)
+    {
+        _mainImage.Sprite = affordable ? _mainImageActive : _mainImageInactive;
+        _buttonImage.Sprite = affordable ? _buttonActiveImage : _buttonInactiveImage;
+        _iconImage.Sprite = affordable ? _iconActiveImage : _iconInactiveImage;
+        _levelImage.Sprite = affordable ? _levelActiveImage : _levelInactiveImage;
+        _coinImage.Sprite = affordable ? _coinActiveImage : _coinInactiveImage;
+        _buttonImage.Color = affordable ? _activeColor : _inactiveColor;
+        _button.Enabled = affordable;
+        _coinImage.Enabled = true;
+        _tmpCost.Enabled = true;
+        _tmpCost.SetNumber(cost);
+        _tmpMax.Enabled = false;
+        _level.SetNumber(level, "lvl ");
     }
 }
