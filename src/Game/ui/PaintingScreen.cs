@@ -110,6 +110,8 @@ public sealed class PaintingScreen : BaseScreen
     // Painting stops first, so the bucket is emptied before the level is won.
     public void OnSellClicked()
     {
+        // As with the next button: a press on a screen that is already on its way out sells nothing.
+        if (GameFlow.Instance._screenController.CurrentType != ScreenType.Painting) return;
         GameFlow.Instance.PaintingSystem.Disable();
         _sell.GameObject.SetActive(false);
         GameFlow.Instance.WinLevel();

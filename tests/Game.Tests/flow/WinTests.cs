@@ -53,4 +53,26 @@ public sealed class WinTests
         Assert.Equal(ScreenType.Win, game.CurrentScreen);
         Assert.Equal(6, game.StoredRecordAfterPause().level);
     }
+
+    [Fact]
+    public void NextButtonShownAgainWhileTheGameScreenFadesOut_DoesNotWinASecondLevel()
+    {
+        using var game = new GameHarness(new PlayerData { level = 5 }, GameHarness.SetInEveryLevel("minProcent", "0"));
+        game.Frames(1);
+        game.Settle();
+        game.HoldJoystick(0f, 0f);
+        game.ReleaseJoystick();
+        game.Settle();
+        var next = game.Main.Screens.NextButton;
+
+        game.TapButton(next);
+        // A resource still falling into the bucket reports progress and shows the button again.
+        Hub.ProgressChanged.Raise(100f);
+        Assert.True(next.GameObject.ActiveSelf);
+        next.OnClick.Invoke();
+        game.Seconds(1f);
+
+        Assert.Equal(ScreenType.Win, game.CurrentScreen);
+        Assert.Equal(6, game.StoredRecordAfterPause().level);
+    }
 }
