@@ -28,7 +28,7 @@ public sealed partial class Autoplayer
         var hole = _sight.Hole;
         bool full = _sight.BucketFill >= 0.999f;
         Vector2 resource = default;
-        bool anyResource = !full && _scout.TryTarget(_sight.Main.Scene, _sight.Main.Screens.Root, _frame, hole, fieldMin, fieldMax, out resource);
+        bool anyResource = !full && _scout.TryTarget(_sight.Main.Scene, _sight.Main.Screens.Root, _frame, hole, _sight.HoleRadius, fieldMin, fieldMax, out resource);
 
         // A goal, once chosen, holds until it is reached (a new screen or a finished visit ends it), so
         // signs that come and go (the upgrade arrow hides once the pad is in view) cannot make it waver.
@@ -101,11 +101,13 @@ public sealed partial class Autoplayer
     private bool GoToPad((Vector2 Centre, float Radius) pad)
     {
         var hole = _sight.Hole;
-        float distance = Vector2.Distance(hole, pad.Centre);
+        // A big hole cannot go as far as a pad near the edge; the nearest place it can go still touches the pad.
+        var centre = _sight.Reachable(pad.Centre);
+        float distance = Vector2.Distance(hole, centre);
         float near = MathF.Max(0.3f, 0.35f * pad.Radius);
         if (_hold == Hold.Joystick ? distance > near : distance > pad.Radius * 0.8f)
         {
-            Steer(pad.Centre, ease: true);
+            Steer(centre, ease: true);
             return false;
         }
         LetGo();

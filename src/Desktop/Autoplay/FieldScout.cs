@@ -7,6 +7,7 @@ namespace Chromavore.Desktop;
 /// <summary>
 /// Picks what the hole should go for next: resources lying on the ground inside the field's edges,
 /// nearest first with a pull toward dense clusters, and gives up for a while on one it cannot reach.
+/// Those too far past the line where the edges stop the hole are left out: no chase can take them.
 /// </summary>
 internal sealed class FieldScout
 {
@@ -25,6 +26,9 @@ internal sealed class FieldScout
 
     /// <summary>Longest chase of one resource before it counts as out of reach, frames.</summary>
     private const int LongestChase = 420;
+
+    /// <summary>Share of the hole's radius a resource may lie from the nearest place the hole can go and still fall in.</summary>
+    private const float ReachShare = 0.8f;
 
     /// <summary>Frames a resource out of reach is left alone.</summary>
     private const int ShunFrames = 1200;
@@ -45,12 +49,12 @@ internal sealed class FieldScout
     public void Drop() => _target = null;
 
     /// <summary>The point to steer to for the best resource, or false when none lies within reach; <paramref name="skip"/> is a root not to look in.</summary>
-    public bool TryTarget(Scene scene, GameObject skip, long frame, Vector2 hole, Vector2 fieldMin, Vector2 fieldMax, out Vector2 point)
+    public bool TryTarget(Scene scene, GameObject skip, long frame, Vector2 hole, float holeRadius, Vector2 fieldMin, Vector2 fieldMax, out Vector2 point)
     {
         if (frame - _lastScan >= ScanEvery || _target is { } t && Gone(t))
         {
             _lastScan = frame;
-            Scan(scene, skip, frame, fieldMin, fieldMax);
+            Scan(scene, skip, frame, holeRadius, fieldMin, fieldMax);
             Choose(frame, hole);
         }
         if (_target is { } chased && frame - _chaseStart > LongestChase)
@@ -69,7 +73,7 @@ internal sealed class FieldScout
     }
 
     // Resources lie in the level and, once a level brings its spare set, at the top of the scene; never in the interface (skip).
-    private void Scan(Scene scene, GameObject skip, long frame, Vector2 fieldMin, Vector2 fieldMax)
+    private void Scan(Scene scene, GameObject skip, long frame, float holeRadius, Vector2 fieldMin, Vector2 fieldMax)
     {
         _found.Clear();
         var roots = scene.RootObjects;
@@ -92,6 +96,8 @@ internal sealed class FieldScout
                 continue;
             var p = Sight.Flat(r.Transform.Position);
             if (p.X < fieldMin.X || p.X > fieldMax.X || p.Y < fieldMin.Y || p.Y > fieldMax.Y)
+                continue;
+            if (Vector2.Distance(p, Sight.Reachable(p, fieldMin, fieldMax, holeRadius)) > ReachShare * holeRadius)
                 continue;
             _candidates.Add(r);
             _points.Add(p);

@@ -252,6 +252,24 @@ internal sealed class Sight
     /// <summary>The hole's radius on the ground, world units.</summary>
     public float HoleRadius => MathF.Abs(_main.Player.HoleTransform.LossyScale.X);
 
+    /// <summary>How far the hole's centre stays inside the field's edges, in hole radii.</summary>
+    public const float EdgeInset = 1.5f;
+
+    /// <summary>The point nearest to <paramref name="p"/> that the hole's centre can reach: the field's edges held in by <see cref="EdgeInset"/> radii.</summary>
+    public Vector2 Reachable(Vector2 p)
+    {
+        var (min, max) = FieldEdges;
+        return Reachable(p, min, max, HoleRadius);
+    }
+
+    /// <summary>The point nearest to <paramref name="p"/> that a hole of radius <paramref name="holeRadius"/> can reach in a field from <paramref name="min"/> to <paramref name="max"/>.</summary>
+    public static Vector2 Reachable(Vector2 p, Vector2 min, Vector2 max, float holeRadius)
+    {
+        var inset = new Vector2(EdgeInset * holeRadius);
+        // Low bound first, as the hole is held: a field narrower than the hole pins it to the high one.
+        return Vector2.Min(Vector2.Max(p, min + inset), max - inset);
+    }
+
     /// <summary>The painting pad's centre and radius on the ground.</summary>
     public (Vector2 Centre, float Radius) PaintingPad => Pad(_main.Zones.PaintingPad);
 

@@ -27,6 +27,33 @@ public partial class AutoplayRunTests
     }
 
     [Fact]
+    public void HeadlessAutoplay_WinsTenLevelsInARow_WithNoErrorLines()
+    {
+        using var data = new TempFolder();
+
+        var (code, stdout, stderr) = ProgramRun.Run("--headless", "--autoplay", "10", "--seed", "1", "--data-dir", data.Path);
+
+        Assert.True(code == 0, $"exit code {code}: {stderr}");
+        Assert.Equal(("10", "10", "11"), Tally(stdout));
+        Assert.DoesNotContain(stderr.Split('\n'), l => l.Contains(" ERROR ", StringComparison.Ordinal));
+    }
+
+    // The biggest hole stays so far inside the edges that neither some resources nor the painting pad's
+    // middle can be reached; the level is still won by painting from the pad's rim and selling.
+    [Fact]
+    public void HeadlessAutoplay_WinsWithTheBiggestHole_WhenPartOfTheFieldIsOutOfReach()
+    {
+        using var data = new TempFolder();
+        File.WriteAllText(Path.Combine(data.Path, "prefs.json"),
+            """{ "data": "{\"level\":23,\"currency\":0,\"radiusLvl\":16,\"capacityLvl\":24}" }""");
+
+        var (code, stdout, stderr) = ProgramRun.Run("--headless", "--autoplay", "1", "--seed", "1", "--data-dir", data.Path);
+
+        Assert.True(code == 0, $"exit code {code}: {stderr}");
+        Assert.Equal(("1", "1", "24"), Tally(stdout));
+    }
+
+    [Fact]
     public void Sigterm_DuringAutoplay_SavesCoinsAndLevel_AndTheNextStartShowsThem()
     {
         if (!OperatingSystem.IsLinux())
@@ -70,6 +97,13 @@ public partial class AutoplayRunTests
         Assert.False(autoplay.Succeeded);
         Assert.Equal("level 1 was not won within 30 frames", autoplay.Failure);
         Assert.Equal("autoplay: won 0 of 1 levels; level 1; coins 0; frames 31", autoplay.Summary);
+    }
+
+    private static (string Won, string Of, string Level) Tally(string stdout)
+    {
+        var summary = SummaryLine().Match(stdout);
+        Assert.True(summary.Success, stdout);
+        return (summary.Groups[1].Value, summary.Groups[2].Value, summary.Groups[3].Value);
     }
 
     private static string ReadShared(string path)
