@@ -61,9 +61,9 @@ public static class PaintingScreenLayout
     private static TutorialFingerTrail BuildFingerTrail(Scene scene, Transform root, ScreensLayoutResult r)
     {
         var holder = ScreensLayout.Fill(scene, "PaintHint", root);
-        // Low on the screen, clear of the hint label, which may come up while this text is still fading out.
-        var text = ScreensLayout.Label(scene, "Text", holder, "Swipe to paint!", ScreensLayout.HintTextSize, ScreensLayout.Center,
-            new Vector2(0f, -470f), new Vector2(1000f, 120f));
+        // Under the picture, where no button is shown while the finger teaches (only the first visits show it).
+        var text = ScreensLayout.Label(scene, "Text", holder, "Swipe to paint!", ScreensLayout.HintTextSize, ScreensLayout.Bottom,
+            new Vector2(0f, 170f), new Vector2(1000f, 110f));
         var finger = ScreensLayout.Picture(scene, "Finger", holder, Sprites.Finger, Color.White, ScreensLayout.Center,
             StrokePath[0], new Vector2(170f));
         // The finger's tip, not the middle of the icon, draws the stroke.

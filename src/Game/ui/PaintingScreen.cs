@@ -144,6 +144,9 @@ public sealed class PaintingScreen : BaseScreen
 
     private void ShowHint(string text)
     {
+        // A "swipe to paint" still fading out after the first stroke would contradict this hint: it goes now.
+        if (_tutorialFingerTrail.GameObject.ActiveSelf && !_tutorialFingerTrail._fingerTr.GameObject.ActiveSelf)
+            _tutorialFingerTrail.Hide(false);
         _tmpTutor.Value = text;
         _tmpTutor.GameObject.SetActive(true);
     }

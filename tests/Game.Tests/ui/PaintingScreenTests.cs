@@ -83,6 +83,21 @@ public class PaintingScreenTests
         Assert.Equal("Return to get more paint", _f.Ui.PaintingHint.Value);
     }
 
+    [Fact]
+    public void PaintRunningOutWhileTheSwipeTextFades_TakesTheSwipeTextAway_SoOnlyTheReturnHintShows()
+    {
+        StartLevelAndPaint(1);
+        Screen.ShowSellButton();
+        _f.Seconds(0.5f); // the swipe text is still fading out
+        Assert.True(FingerTextShown);
+
+        Screen.OnNoPaint();
+
+        Assert.False(FingerTextShown);
+        Assert.True(HintShown);
+        Assert.True(BackShown);
+    }
+
     [Theory]
     [InlineData(1)]
     [InlineData(2)]
