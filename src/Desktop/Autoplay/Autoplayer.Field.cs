@@ -27,6 +27,8 @@ public sealed partial class Autoplayer
         var (fieldMin, fieldMax) = _sight.FieldEdges;
         var hole = _sight.Hole;
         bool full = _sight.BucketFill >= 0.999f;
+        if (Overfills(full))
+            full = false;
         Vector2 resource = default;
         bool anyResource = !full && _scout.TryTarget(_sight.Main.Scene, _sight.Main.Screens.Root, _frame, hole, fieldMin, fieldMax, out resource);
 

@@ -19,6 +19,7 @@ internal sealed class Sight
     private readonly Button[] _upgradeButtons;
     private readonly Canvas _upgradePanel;
     private readonly Image[] _upgradeArrow;
+    private readonly Image[] _paintArrow;
     private readonly List<Graphic> _graphics = new(512);
 
     public Sight(MainScene main)
@@ -32,12 +33,16 @@ internal sealed class Sight
         _upgradePanel = main.Upgrade.GameObject.GetComponent<Canvas>()
             ?? throw new InvalidOperationException("the upgrade panel has no canvas of its own");
         _upgradeArrow = [.. screens.UpgradeArrow.GameObject.GetComponentsInChildren<Image>(includeInactive: true)];
+        _paintArrow = [.. screens.PaintArrow.GameObject.GetComponentsInChildren<Image>(includeInactive: true)];
     }
 
     public MainScene Main => _main;
 
     /// <summary>True while a screen switch swallows every touch.</summary>
     public bool Blocked => _main.Screens.InputBlocker.ActiveInHierarchy;
+
+    /// <summary>True while the main camera blends from one view to the next.</summary>
+    public bool CameraBlending => _main.CameraRig.Brain.IsBlending;
 
     /// <summary>The topmost screen whose canvas is up, or null when none is.</summary>
     public ScreenType? Showing
@@ -155,15 +160,20 @@ internal sealed class Sight
     public float BucketFill => _main.BucketGauge.FillAmount;
 
     /// <summary>True while the upgrade arrow shows at the screen's edge.</summary>
-    public bool UpgradeArrowShown
+    public bool UpgradeArrowShown => AnyShown(_upgradeArrow);
+
+    /// <summary>True while the arrow to the painting pad shows at the screen's edge.</summary>
+    public bool PaintArrowShown => AnyShown(_paintArrow);
+
+    /// <summary>The pixel centre of the arrow to the painting pad (bottom-left origin).</summary>
+    public Vector2 PaintArrowCentre => Centre(_paintArrow[0].GameObject);
+
+    private static bool AnyShown(Image[] images)
     {
-        get
-        {
-            foreach (var image in _upgradeArrow)
-                if (image.Enabled && IsShown(image.GameObject))
-                    return true;
-            return false;
-        }
+        foreach (var image in images)
+            if (image.Enabled && IsShown(image.GameObject))
+                return true;
+        return false;
     }
 
     /// <summary>True while the upgrade panel is up.</summary>
