@@ -1,3 +1,6 @@
+using System.Diagnostics;
+using System.Globalization;
+
 namespace Chromavore.Bench;
 
 public static class Program
@@ -7,23 +10,72 @@ public static class Program
     {
         ("physics", PhysicsBench.Run),
         ("paint", PaintBench.Run),
+        ("frame", FrameBench.Run),
+        ("paintframe", FrameBench.RunPaint),
+#if AUTOPLAY
+        ("soak", SoakBench.Run),
+#else
+        ("soak", () => "soak: needs the desktop's built-in player (src/Desktop/Autoplay), which is not in this tree yet"),
+#endif
+        ("render", RenderBench.Run),
     };
 
     public static int Main(string[] args)
     {
+        if (args.Length == 2 && args[0] == "frame" && int.TryParse(args[1], NumberStyles.None, CultureInfo.InvariantCulture, out int resources)
+            && resources is > 0 and <= 2000)
+        {
+            Console.WriteLine(FrameBench.Run(resources));
+            return 0;
+        }
+        if (args.Length == 1 && args[0] == "all")
+        {
+            // Each in a fresh process: the game's class-wide state and the runtime's heaps start clean for every one.
+            foreach (var (name, _) in Benchmarks)
+                foreach (var line in RunChild(name)) Console.WriteLine(line);
+            return 0;
+        }
+        if (args.Length == 1 && args[0] == "chart")
+        {
+            Console.WriteLine(ChartBench.Run());
+            return 0;
+        }
         if (args.Length == 1)
         {
-            bool all = args[0] == "all";
-            bool found = false;
             foreach (var (name, run) in Benchmarks)
             {
-                if (!all && name != args[0]) continue;
-                found = true;
+                if (name != args[0]) continue;
                 Console.WriteLine(run());
+                return 0;
             }
-            if (found) return 0;
         }
-        Console.Error.WriteLine($"usage: bench <name>  (all, {string.Join(", ", Benchmarks.Select(b => b.Name))})");
+        Console.Error.WriteLine($"usage: bench <name>  (all, chart, {string.Join(", ", Benchmarks.Select(b => b.Name))}); bench frame <resources 1..2000>");
         return 2;
+    }
+
+    /// <summary>Runs this program again with <paramref name="args"/> and returns the lines it printed (its errors too).</summary>
+    public static List<string> RunChild(params string[] args)
+    {
+        string self = Environment.ProcessPath ?? "dotnet";
+        var info = new ProcessStartInfo(self) { RedirectStandardOutput = true, RedirectStandardError = true, UseShellExecute = false };
+        // Started as `dotnet Chromavore.Bench.dll`, the host needs the program's file again.
+        if (Path.GetFileNameWithoutExtension(self) == "dotnet") info.ArgumentList.Add(typeof(Program).Assembly.Location);
+        foreach (var arg in args) info.ArgumentList.Add(arg);
+        using var process = Process.Start(info) ?? throw new InvalidOperationException("cannot start the benchmark program");
+        var errors = process.StandardError.ReadToEndAsync();
+        var lines = new List<string>();
+        while (process.StandardOutput.ReadLine() is { } line) lines.Add(line);
+        process.WaitForExit();
+        lines.AddRange(errors.Result.Split('\n', StringSplitOptions.RemoveEmptyEntries));
+        if (process.ExitCode != 0) lines.Add($"{args[0]}: FAILED with exit code {process.ExitCode}");
+        return lines;
+    }
+
+    /// <summary>The folder of the solution file, found upward from the program.</summary>
+    public static string RepositoryRoot()
+    {
+        for (var dir = new DirectoryInfo(AppContext.BaseDirectory); dir != null; dir = dir.Parent)
+            if (File.Exists(Path.Combine(dir.FullName, "Chromavore.slnx"))) return dir.FullName;
+        return Directory.GetCurrentDirectory();
     }
 }

@@ -31,14 +31,15 @@ public sealed class CameraBrain : Component
         var camera = GetComponent<Camera>();
         if (live != _current)
         {
-            if (_current != null && DefaultBlend > 0f)
+            float blend = live.BlendIn >= 0f ? live.BlendIn : DefaultBlend;
+            if (_current != null && blend > 0f)
             {
                 // Blend from wherever the camera is now, so a change in the middle of a blend stays smooth.
                 _fromPosition = Transform.Position;
                 _fromRotation = Transform.Rotation;
                 _fromFov = camera?.FieldOfView ?? live.FieldOfView;
                 _blendElapsed = 0f;
-                _blendDuration = DefaultBlend;
+                _blendDuration = blend;
             }
             else
             {

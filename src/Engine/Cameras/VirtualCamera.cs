@@ -22,6 +22,12 @@ public sealed class VirtualCamera : Component
     /// <summary>The follow component holding the follow offset.</summary>
     public CameraTransposer Transposer { get; } = new();
 
+    /// <summary>
+    /// Seconds the brain takes to move to this camera when it becomes live; negative (the default) uses the
+    /// brain's <see cref="CameraBrain.DefaultBlend"/>, 0 cuts.
+    /// </summary>
+    public float BlendIn { get; set; } = -1f;
+
     /// <summary>Vertical field of view in degrees; default 60.</summary>
     public float FieldOfView { get; set; } = 60f;
 

@@ -13,6 +13,7 @@ public sealed partial class PhysicsWorld
         EnsureHooked();
         var t = rb.Transform;
         var body = _world.CreateRigidBody();
+        BodyCollections.Reserve(body);
         body.Tag = rb;
         rb.World = this;
         rb.ApplySettings(body);

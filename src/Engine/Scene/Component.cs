@@ -127,6 +127,18 @@ public abstract class Component
     /// </summary>
     public Routine StartRoutine(IEnumerator steps) => Scene.StartRoutine(this, steps);
 
+    /// <summary>
+    /// Stops <paramref name="routine"/> (a handle of this component, or null) and starts <paramref name="steps"/> on that
+    /// same handle, as <see cref="StartRoutine"/> does; a null or foreign handle gets a new one. A timer that waits
+    /// again and again keeps one handle and makes no garbage.
+    /// </summary>
+    public Routine RestartRoutine(Routine? routine, IEnumerator steps)
+    {
+        ArgumentNullException.ThrowIfNull(steps);
+        StopRoutine(routine);
+        return Scene.StartRoutine(this, steps, routine);
+    }
+
     /// <summary>Stops a routine started by this component; a finished or null handle is ignored.</summary>
     public void StopRoutine(Routine? routine)
     {
@@ -138,7 +150,11 @@ public abstract class Component
     public void StopAllRoutines()
     {
         if (Routines == null) return;
-        foreach (var r in Routines) r.End();
+        foreach (var r in Routines)
+        {
+            r.End();
+            r.InOwner = false;
+        }
         Routines.Clear();
     }
 

@@ -11,6 +11,9 @@ public sealed class Routine
     // first step ran in the start call, so that frame's routine phase must not step it again.
     internal long StartedInFrame = -1;
 
+    // Listed in the scene's routines (until the routine phase drops it) and in the owner's.
+    internal bool InScene, InOwner;
+
     internal Routine(Component owner, IEnumerator? steps)
     {
         Owner = owner;

@@ -196,19 +196,53 @@ public sealed partial class Scene
 
     // ---- routines ----
 
-    internal Routine StartRoutine(Component owner, IEnumerator steps)
+    internal Routine StartRoutine(Component owner, IEnumerator steps, Routine? reuse = null)
     {
-        var routine = new Routine(owner, steps);
+        Routine routine;
+        if (reuse != null && reuse.Owner == owner)
+        {
+            // The caller's own handle carries the new steps, so a routine started again and again makes no garbage.
+            routine = reuse;
+            routine.Steps = steps;
+            routine.StartedInFrame = -1;
+        }
+        else
+        {
+            routine = new Routine(owner, steps);
+        }
         if (owner.IsDestroyed || !owner.GameObject.ActiveInHierarchy)
         {
             routine.End();
             return routine;
         }
         if (_inFrame) routine.StartedInFrame = Time.FrameCount;
-        (owner.Routines ??= new List<Routine>()).Add(routine);
-        if (!steps.MoveNext()) routine.End();
-        else _routines.Add(routine);
+        if (!routine.InOwner)
+        {
+            (owner.Routines ??= new List<Routine>()).Add(routine);
+            routine.InOwner = true;
+        }
+        if (steps.MoveNext())
+        {
+            // A handle started again before the routine phase let go of it is listed still.
+            if (!routine.InScene && routine.Steps == steps)
+            {
+                _routines.Add(routine);
+                routine.InScene = true;
+            }
+        }
+        else if (routine.Steps == steps)
+        {
+            routine.End();
+            if (!routine.InScene) ForgetInOwner(routine);
+        }
         return routine;
+    }
+
+    private static void ForgetInOwner(Routine routine)
+    {
+        if (!routine.InOwner) return;
+        routine.InOwner = false;
+        routine.Owner.Routines?.Remove(routine);
     }
 
     private void StepRoutines()
@@ -227,7 +261,11 @@ public sealed partial class Scene
         {
             var r = _routines[i];
             if (r.Steps != null) _routines[w++] = r;
-            else r.Owner.Routines?.Remove(r);
+            else
+            {
+                r.InScene = false;
+                ForgetInOwner(r);
+            }
         }
         _routines.RemoveRange(w, _routines.Count - w);
     }

@@ -33,11 +33,15 @@ public sealed class CurrencyCounterAnimation : Behaviour
         float elapsed = 0f;
         while (elapsed < duration)
         {
+            // Coins that arrive while the count runs (a resource reaching the bucket) are shown at once
+            // on top of it, so the label never falls behind the store.
+            int arrived = GameValues.GetCurrency() - amount;
             float shown = start + elapsed / duration * value;
-            tmpText.Value = ((int)MathF.Round(shown, MidpointRounding.ToEven)).ToString(CultureInfo.InvariantCulture);
+            tmpText.Value = ((int)MathF.Round(shown, MidpointRounding.ToEven) + arrived).ToString(CultureInfo.InvariantCulture);
             elapsed += DeltaTime;
             yield return null;
         }
+        _currentCurrencyText = GameValues.GetCurrency();
         tmpText.Value = _currentCurrencyText.ToString(CultureInfo.InvariantCulture);
     }
 }

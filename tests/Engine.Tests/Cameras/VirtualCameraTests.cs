@@ -83,4 +83,20 @@ public class VirtualCameraTests
         Assert.Equal(10f, main.Transform.Position.X, 3);
         Assert.Same(b, brain.LiveCamera);
     }
+
+    [Fact]
+    public void Brain_CutsToACameraWhoseBlendInIsZero()
+    {
+        var scene = new Engine.Scene();
+        Vcam(scene, "a", Vector3.Zero);
+        var main = new GameObject(scene, "main");
+        main.AddComponent<Camera>();
+        var brain = main.AddComponent<CameraBrain>();
+        scene.Frame(0.1f);
+        var far = Vcam(scene, "far", new Vector3(0, 0, -60));
+        far.BlendIn = 0f;
+        scene.Frame(0.1f);
+        Assert.False(brain.IsBlending);
+        Assert.Equal(-60f, main.Transform.Position.Z, 3);
+    }
 }

@@ -117,4 +117,60 @@ public class RoutineTests
         Assert.Empty(steps);
         Assert.False(routine.IsRunning);
     }
+
+    [Fact]
+    public void Restart_RunsTheNewStepsOnTheSameHandle_OneStepPerFrame()
+    {
+        var scene = new Engine.Scene();
+        var host = new GameObject(scene).AddComponent<Host>();
+        var a = new List<int>();
+        var b = new List<int>();
+        var routine = host.StartRoutine(Count(a, 10));
+        scene.Frame(0.016f);
+
+        // Restarted while the old steps are still listed: they stop, and the new ones are stepped once a frame.
+        var again = host.RestartRoutine(routine, Count(b, 3));
+        Assert.Same(routine, again);
+        scene.Frame(0.016f);
+        Assert.Equal(new[] { 0, 1 }, a);
+        Assert.Equal(new[] { 0, 1 }, b);
+
+        // A finished handle starts again too.
+        scene.Frame(0.016f);
+        scene.Frame(0.016f);
+        Assert.False(routine.IsRunning);
+        host.RestartRoutine(routine, Count(b, 2));
+        scene.Frame(0.016f);
+        Assert.Equal(new[] { 0, 1, 2, 0, 1 }, b);
+        Assert.True(routine.IsRunning);
+    }
+
+    [Fact]
+    public void Restart_WithAnotherComponentsHandle_StartsANewRoutineAndLeavesThatOne()
+    {
+        var scene = new Engine.Scene();
+        var host = new GameObject(scene).AddComponent<Host>();
+        var other = new GameObject(scene).AddComponent<Host>();
+        var a = new List<int>();
+        var theirs = other.StartRoutine(Count(a, 10));
+        var mine = host.RestartRoutine(theirs, Count(new List<int>(), 10));
+        Assert.NotSame(theirs, mine);
+        scene.Frame(0.016f);
+        Assert.Equal(2, a.Count);
+    }
+
+    [Fact]
+    public void RoutinesThatEndInTheirFirstStep_AreNotKeptByTheirOwner()
+    {
+        var scene = new Engine.Scene();
+        var host = new GameObject(scene).AddComponent<Host>();
+        Routine? timer = null;
+        for (int i = 0; i < 100; i++)
+        {
+            host.StartRoutine(Count(new List<int>(), 0));
+            timer = host.RestartRoutine(timer, Count(new List<int>(), i % 3));
+            scene.Frame(0.016f);
+        }
+        Assert.InRange(host.Routines?.Count ?? 0, 0, 1);
+    }
 }

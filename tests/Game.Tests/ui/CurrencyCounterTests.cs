@@ -100,6 +100,20 @@ public class CurrencyCounterTests
     }
 
     [Fact]
+    public void CoinsArrivingDuringACount_AreShownOnTopAndTheCountEndsOnTheStore()
+    {
+        SetCoins(150);
+        Hub.AddCurrencyAnimation.Raise(new Vector3(540f, 400f, 0f), 50);
+        _f.Frames(16);
+        Hub.AddCurrency.Raise(3); // a resource reaches the bucket mid-count
+        _f.Frames(1);
+        Assert.Equal("130", CoinLabel); // 127 on the way from 100 to 150, plus the 3 that arrived
+        _f.Seconds(0.5f);
+        Assert.Equal("153", CoinLabel);
+        Assert.Equal(153, GameValues.GetCurrency());
+    }
+
+    [Fact]
     public void SecondGainDuringACount_RestartsFromTheNewAmountMinusTheSecondGain()
     {
         SetCoins(150);

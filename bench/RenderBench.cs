@@ -1,0 +1,32 @@
+namespace Chromavore.Bench;
+
+/// <summary>
+/// The desktop program's render benchmark (`--bench-render`), which draws in a real window; run when a display is
+/// there (e.g. under xvfb-run), otherwise a line says how to run it.
+/// </summary>
+public static class RenderBench
+{
+    private const int Resources = 2000;
+
+    public static string Run()
+    {
+        string command = $"dotnet run -c Release --project src/Desktop -- --bench-render {Resources}";
+        if (OperatingSystem.IsLinux() && string.IsNullOrEmpty(Environment.GetEnvironmentVariable("DISPLAY")))
+            return $"render: needs a window; run `xvfb-run -a {command}` (or the bench under xvfb-run -a)";
+        string program = Path.Combine(AppContext.BaseDirectory, "Chromavore.dll");
+        if (!File.Exists(program))
+            return $"render: the desktop program is not built beside the bench; run `{command}`";
+        var info = new System.Diagnostics.ProcessStartInfo("dotnet") { RedirectStandardOutput = true, RedirectStandardError = true, UseShellExecute = false };
+        info.ArgumentList.Add(program);
+        info.ArgumentList.Add("--bench-render");
+        info.ArgumentList.Add(Resources.ToString(System.Globalization.CultureInfo.InvariantCulture));
+        using var process = System.Diagnostics.Process.Start(info)!;
+        var errors = process.StandardError.ReadToEndAsync();
+        string output = process.StandardOutput.ReadToEnd();
+        process.WaitForExit();
+        var lines = output.Split('\n', StringSplitOptions.RemoveEmptyEntries | StringSplitOptions.TrimEntries);
+        return process.ExitCode == 0 && lines.Length > 0
+            ? string.Join(Environment.NewLine, lines)
+            : $"render: FAILED ({errors.Result.Trim()})";
+    }
+}
