@@ -79,10 +79,11 @@ public static class BenchContent
     // The first shipped level's picture, taken as it is.
     private static string PictureOf(string dir)
     {
-        var list = System.Text.Json.JsonDocument.Parse(File.ReadAllText(Path.Combine(GameBoot.DefaultContentDir, ContentLoader.LevelsFile)));
+        // The shipped files carry comments.
+        var options = new System.Text.Json.JsonDocumentOptions { CommentHandling = System.Text.Json.JsonCommentHandling.Skip };
+        using var list = System.Text.Json.JsonDocument.Parse(File.ReadAllText(Path.Combine(GameBoot.DefaultContentDir, ContentLoader.LevelsFile)), options);
         string first = list.RootElement.GetProperty("levels")[0].GetString()!;
-        using var level = System.Text.Json.JsonDocument.Parse(File.ReadAllText(Path.Combine(dir, first)),
-            new System.Text.Json.JsonDocumentOptions { CommentHandling = System.Text.Json.JsonCommentHandling.Skip });
+        using var level = System.Text.Json.JsonDocument.Parse(File.ReadAllText(Path.Combine(dir, first)), options);
         return level.RootElement.GetProperty("picture").GetRawText();
     }
 

@@ -11,18 +11,37 @@ public sealed class CustomTimer
 {
     private readonly Component _owner;
     private Routine? _waitCor;
+    private readonly WaitSteps _steps;
 
     public CustomTimer(Component owner)
     {
         _owner = owner ?? throw new ArgumentNullException(nameof(owner));
+        _steps = new WaitSteps(owner);
+    }
+
+    private sealed class WaitSteps(Component owner) : IEnumerator
+    {
+        private float _remaining;
+        private Action? _onEnd;
+        private bool _done = true;
+        public object? Current => null;
+        public IEnumerator Arm(float duration, Action? onEnd) { _remaining = duration; _onEnd = onEnd; _done = false; return this; }
+        public bool MoveNext()
+        {
+            if (_done) return false;
+            if (_remaining > 0f) { _remaining -= owner.Scene.Time.FrameDeltaTime; return true; }
+            _done = true;
+            var onEnd = _onEnd; _onEnd = null;
+            onEnd?.Invoke();
+            return false;
+        }
+        public void Reset() { }
     }
 
     /// <summary>Cancels the pending wait, if any, and waits <paramref name="duration"/> seconds before running <paramref name="onEnd"/>.</summary>
     public void WaitAndDo(float duration, Action? onEnd)
     {
-        if (_waitCor != null)
-            _owner.StopRoutine(_waitCor);
-        _waitCor = _owner.StartRoutine(WaitAndDoAction(duration, onEnd));
+        _waitCor = _owner.RestartRoutine(_waitCor, _steps.Arm(duration, onEnd));
     }
 
     /// <summary>The steps of one wait (not started).</summary>

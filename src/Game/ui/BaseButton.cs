@@ -44,9 +44,9 @@ public sealed class BaseButton : Behaviour
                 _button.Enabled = true;
                 _coinImage.Enabled = true;
                 _tmpCost.Enabled = true;
-                _tmpCost.Value = cost.ToString(CultureInfo.InvariantCulture);
+                _tmpCost.SetNumber(cost);
                 _tmpMax.Enabled = false;
-                _level.Value = "lvl " + level.ToString(CultureInfo.InvariantCulture);
+                _level.SetNumber(level, "lvl ");
                 break;
             case ButtonState.Off:
                 _mainImage.Sprite = _mainImageInactive;
@@ -58,9 +58,9 @@ public sealed class BaseButton : Behaviour
                 _button.Enabled = false;
                 _coinImage.Enabled = true;
                 _tmpCost.Enabled = true;
-                _tmpCost.Value = cost.ToString(CultureInfo.InvariantCulture);
+                _tmpCost.SetNumber(cost);
                 _tmpMax.Enabled = false;
-                _level.Value = "lvl " + level.ToString(CultureInfo.InvariantCulture);
+                _level.SetNumber(level, "lvl ");
                 break;
             case ButtonState.Max:
                 _mainImage.Sprite = _mainImageActive;

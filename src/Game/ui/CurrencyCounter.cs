@@ -66,6 +66,6 @@ public sealed class CurrencyCounter : Behaviour
     private void UpdateText()
     {
         _currentCurrencyText = GameValues.GetCurrency();
-        _tmpText.Value = _currentCurrencyText.ToString(CultureInfo.InvariantCulture);
+        _tmpText.SetNumber(_currentCurrencyText);
     }
 }

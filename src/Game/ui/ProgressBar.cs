@@ -25,7 +25,7 @@ public sealed class ProgressBar : Behaviour
     {
         _image.FillAmount = value / 100f;
         int shown = (int)MathF.Round(value, MidpointRounding.ToEven);
-        _tmp.Value = shown.ToString(CultureInfo.InvariantCulture) + "%";
+        _tmp.SetNumber(shown, suffix: "%");
         // The unrounded value decides: 89.6 reads 90% and still offers no next button.
         var level = GameFlow.Instance.LevelController.Level;
         if (level != null && value >= level.MinProcent)
