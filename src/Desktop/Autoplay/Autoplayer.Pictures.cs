@@ -1,3 +1,4 @@
+using System.Numerics;
 using Chromavore.Engine;
 using Chromavore.Game;
 
@@ -16,9 +17,6 @@ public sealed partial class Autoplayer
     /// <summary>Seconds the lid takes to close over a full bucket, or the upgrade panel to open.</summary>
     private const double ShowSeconds = 0.6;
 
-    /// <summary>Share of the screen's height at its top where the counters lie.</summary>
-    private const float HudBand = 0.12f;
-
     /// <summary>Share of the bucket gauge filled when play is pictured.</summary>
     private const float PlayFill = 0.4f;
 
@@ -28,8 +26,13 @@ public sealed partial class Autoplayer
     /// <summary>Frames the player holds still for one picture before it gives that picture up.</summary>
     private const int LongestHold = 600;
 
-    /// <summary>Frames a full bucket goes on collecting, so the bucket refuses and the arrow shows, before it heads to the pad.</summary>
-    private const int LongestOverfill = 600;
+    /// <summary>Frames a full bucket is kept from the pad while its picture waits (it refuses, then the arrow shows), before it goes anyway.</summary>
+    private const int LongestOverfill = 900;
+
+    /// <summary>How far to the side of the painting pad the player steers so the pad leaves the view, world units.</summary>
+    private const float SideDistance = 7f;
+
+    private enum Overfilling { No, Collect, Aside }
 
     private readonly List<string> _taken = [];
     private readonly HashSet<string> _done = [];
@@ -40,6 +43,7 @@ public sealed partial class Autoplayer
     private double _panelSince = double.NaN;
     private int _heldFrames;
     private int _fullFrames;
+    private Color _fillingColor;
 
     /// <summary>Whether the run takes pictures of its moments (<see cref="PictureMoments"/>); off by default.</summary>
     public bool TakesPictures { get; init; }
@@ -56,13 +60,31 @@ public sealed partial class Autoplayer
     }
 
     /// <summary>
-    /// True while a full bucket should go on collecting: a full bucket is only pictured once it refused a
-    /// resource, which it does not when the player heads straight to the painting pad.
+    /// What a full bucket does while its picture waits: it goes on collecting until it refuses a resource
+    /// (the gauge changes colour), then moves beside the painting pad until the arrow to it shows clear.
+    /// Heading straight to the pad, a player would see neither.
     /// </summary>
-    private bool Overfills(bool full)
+    private Overfilling Overfill(bool full)
     {
         _fullFrames = full ? _fullFrames + 1 : 0;
-        return full && TakesPictures && !_done.Contains("full-bucket") && _fullFrames < LongestOverfill;
+        if (!full)
+            _fillingColor = _sight.BucketGaugeColor;
+        if (!full || !TakesPictures || _done.Contains("full-bucket") || _fullFrames >= LongestOverfill)
+            return Overfilling.No;
+        return _sight.BucketGaugeColor == _fillingColor ? Overfilling.Collect : Overfilling.Aside;
+    }
+
+    /// <summary>
+    /// A point of the field beside the painting pad, far enough that the pad leaves the view sideways: the
+    /// arrow then shows at the screen's side, below the counters. The pad's right is tried first: that puts
+    /// the arrow at the left edge, which keeps it whole on the screen.
+    /// </summary>
+    private Vector2 BesideThePad()
+    {
+        var (min, max) = _sight.FieldEdges;
+        var pad = _sight.PaintingPad.Centre;
+        float x = pad.X + SideDistance <= max.X - 1f ? pad.X + SideDistance : pad.X - SideDistance;
+        return Vector2.Clamp(new Vector2(x, pad.Y - 2f), min + Vector2.One, max - Vector2.One);
     }
 
     /// <summary>Marks the moments the screen shows now; true while the player must hold still for one.</summary>
@@ -79,8 +101,8 @@ public sealed partial class Autoplayer
             _calmSince = now;
         _calmScreen = screen;
         bool calm = now - _calmSince >= SettleSeconds;
-        // An arrow in the top band hides under the counters; the player moves on until it shows clear of them.
-        bool arrowClear = screen == ScreenType.Game && _sight.PaintArrowShown && _sight.PaintArrowCentre.Y < (1f - HudBand) * Screen.Height;
+        // An arrow under a counter or the gauge is hard to see; the player moves on until it shows clear of them.
+        bool arrowClear = screen == ScreenType.Game && _sight.PaintArrowClear;
         _arrowSince = arrowClear ? (double.IsNaN(_arrowSince) ? now : _arrowSince) : double.NaN;
         _panelSince = screen == ScreenType.Game && _sight.UpgradePanelShown ? (double.IsNaN(_panelSince) ? now : _panelSince) : double.NaN;
 

@@ -20,6 +20,7 @@ internal sealed class Sight
     private readonly Canvas _upgradePanel;
     private readonly Image[] _upgradeArrow;
     private readonly Image[] _paintArrow;
+    private readonly RectTransform[] _hud;
     private readonly List<Graphic> _graphics = new(512);
 
     public Sight(MainScene main)
@@ -34,6 +35,8 @@ internal sealed class Sight
             ?? throw new InvalidOperationException("the upgrade panel has no canvas of its own");
         _upgradeArrow = [.. screens.UpgradeArrow.GameObject.GetComponentsInChildren<Image>(includeInactive: true)];
         _paintArrow = [.. screens.PaintArrow.GameObject.GetComponentsInChildren<Image>(includeInactive: true)];
+        _hud = [screens.CoinCounter.GameObject.RectTransform!, screens.RankCounter.GameObject.RectTransform!,
+            main.BucketGauge.RectTransform, screens.ProgressBar.GameObject.RectTransform!, main.GameCaption.GameObject.RectTransform!];
     }
 
     public MainScene Main => _main;
@@ -165,8 +168,23 @@ internal sealed class Sight
     /// <summary>True while the arrow to the painting pad shows at the screen's edge.</summary>
     public bool PaintArrowShown => AnyShown(_paintArrow);
 
-    /// <summary>The pixel centre of the arrow to the painting pad (bottom-left origin).</summary>
-    public Vector2 PaintArrowCentre => Centre(_paintArrow[0].GameObject);
+    /// <summary>True while the arrow to the painting pad shows with its middle on none of the game screen's counters and gauges.</summary>
+    public bool PaintArrowClear
+    {
+        get
+        {
+            if (!PaintArrowShown)
+                return false;
+            var centre = Centre(_paintArrow[0].GameObject);
+            foreach (var rt in _hud)
+                if (rt.WorldRect.Contains(centre))
+                    return false;
+            return true;
+        }
+    }
+
+    /// <summary>The bucket gauge's colour: it changes when the full bucket refuses what falls in.</summary>
+    public Color BucketGaugeColor => _main.BucketGauge.Color;
 
     private static bool AnyShown(Image[] images)
     {
