@@ -19,6 +19,7 @@ public sealed class Pointers : Behaviour
     internal float _duration = 1f;
     internal AnimationCurve _curve = null!;
     internal Transform _paintZone = null!;
+    /// <summary>Distance of a clamped arrow from the screen edge, in units of the canvas the arrows lie on.</summary>
     internal float _offset = 25f;
     private Tween? _tweenerCore;
     private Transform _playerTransform = null!;
@@ -31,6 +32,7 @@ public sealed class Pointers : Behaviour
     private Vector3 _targetScreenPosition;
     internal List<Arrow> _arrows = new();
     private float _width;
+    private float _pixelsPerUnit = 1f;
 
     private readonly Action _activate;
     private readonly Action _deactivate;
@@ -68,6 +70,9 @@ public sealed class Pointers : Behaviour
         _camera = Scene.MainCamera;
         _width = Screen.Width;
         _height = Screen.Height;
+        // In canvas units, so the edge distance looks the same at every window size.
+        var scaler = GameObject.GetComponentInParent<Canvas>()?.RootCanvas.GameObject.GetComponent<CanvasScaler>();
+        _pixelsPerUnit = scaler?.ComputeScale((int)_width, (int)_height) ?? 1f;
         _playerTransform = GameFlow.Instance.Player.CenterPosition;
     }
 
@@ -94,26 +99,27 @@ public sealed class Pointers : Behaviour
     {
         _targetScreenPosition = screenPoint;
         if (_targetScreenPosition.Z <= 0f) _targetScreenPosition = -_targetScreenPosition;
+        float offset = _offset * _pixelsPerUnit;
 
         bool offScreen = false;
         if (_targetScreenPosition.X <= 0f)
         {
-            _targetScreenPosition.X = _offset;
+            _targetScreenPosition.X = offset;
             offScreen = true;
         }
         if (_targetScreenPosition.X >= _width)
         {
-            _targetScreenPosition.X = _width - _offset;
+            _targetScreenPosition.X = _width - offset;
             offScreen = true;
         }
         if (_targetScreenPosition.Y <= 0f)
         {
-            _targetScreenPosition.Y = _offset;
+            _targetScreenPosition.Y = offset;
             offScreen = true;
         }
         if (_targetScreenPosition.Y >= _height)
         {
-            _targetScreenPosition.Y = _height - _offset;
+            _targetScreenPosition.Y = _height - offset;
             offScreen = true;
         }
 
@@ -122,6 +128,9 @@ public sealed class Pointers : Behaviour
             arrow.Hide();
             return;
         }
+        // The other axis too: a target just past the top and near a side keeps the whole arrow on the screen.
+        _targetScreenPosition.X = Math.Clamp(_targetScreenPosition.X, offset, MathF.Max(offset, _width - offset));
+        _targetScreenPosition.Y = Math.Clamp(_targetScreenPosition.Y, offset, MathF.Max(offset, _height - offset));
         arrow.Show();
         arrow.SetPosition(_targetScreenPosition);
 

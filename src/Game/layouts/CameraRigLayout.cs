@@ -12,8 +12,12 @@ public static class CameraRigLayout
     /// <summary>The player camera's follow offset from the hole at the start radius.</summary>
     public static readonly Vector3 StartPlayerCamPosition = new(0f, 10f, -7f);
 
-    /// <summary>Where the painting camera looks from: high above the picture with a narrow view, so what floats just above the picture stays under the finger.</summary>
-    public static readonly Vector3 PaintCameraPosition = new(0f, 20f, -60f);
+    /// <summary>
+    /// Where the painting camera looks from: high above the picture with a narrow view, so what floats just above
+    /// the picture stays under the finger. The picture (2 deep) takes about two thirds of the view's height,
+    /// which leaves the top row to the buttons and the colour name, and the right margin to the paint gauge.
+    /// </summary>
+    public static readonly Vector3 PaintCameraPosition = new(0f, 22f, -60f);
 
     /// <summary>Vertical field of view of the painting camera, degrees.</summary>
     public const float PaintFieldOfView = 8f;
@@ -36,9 +40,12 @@ public static class CameraRigLayout
 
         var rig = new GameObject(scene, "Cameras");
 
+        // The lobby and the painting view are far from where the camera comes from: cut to them, rather than
+        // fly over the empty sky between.
         var lobby = Virtual(scene, rig.Transform, "LobbyCamera");
         lobby.Transform.Position = LobbyPosition;
         lobby.Transform.LookAt(LobbyLookAt);
+        lobby.BlendIn = 0f;
 
         var player = Virtual(scene, rig.Transform, "PlayerCamera");
         player.Follow = hole;
@@ -57,6 +64,7 @@ public static class CameraRigLayout
         paint.Transform.Position = PaintCameraPosition;
         paint.Transform.EulerAngles = new Vector3(90f, 0f, 0f);
         paint.FieldOfView = PaintFieldOfView;
+        paint.BlendIn = 0f;
         paint.Enabled = false;
 
         var controller = rig.AddComponent<CameraController>();

@@ -19,8 +19,11 @@ public static class FailScreenLayout
         var title = ScreensLayout.Label(scene, "Title", card.Transform, "OOPS!", ScreensLayout.TitleSize, ScreensLayout.Top,
             new Vector2(0f, -60f), new Vector2(800f, 140f));
         title.Color = ScreensLayout.Coral;
-        ScreensLayout.Label(scene, "Message", card.Transform, "The level got away", 52f, ScreensLayout.Top,
+        var message = ScreensLayout.Label(scene, "Message", card.Transform, "The level got away", 52f, ScreensLayout.Top,
             new Vector2(0f, -210f), new Vector2(800f, 90f));
+        // Plum ink on the cream card reads better than outlined white.
+        message.Color = ScreensLayout.Plum;
+        message.OutlineWidth = 0f;
 
         fail.retryButton = ScreensLayout.RoundButton(scene, "RetryButton", card.Transform, ScreensLayout.Coral, ScreensLayout.Bottom,
             new Vector2(0f, 250f), new Vector2(560f, 150f), "RETRY");

@@ -27,7 +27,10 @@ public static class GameScreenLayout
         painting.GameObject.SetActive(false);
 
         r.CleaningButtonParent = ScreensLayout.Rect(scene, "CleaningButton", root, ScreensLayout.Center, new Vector2(0f, 300f), new Vector2(480f, 150f));
-        r.BucketGaugeParent = ScreensLayout.Rect(scene, "BucketGauge", root, ScreensLayout.TopLeft, new Vector2(36f, -190f), new Vector2(150f, 440f));
+        // The bucket's gauge (built into its place later) stands on a cream card below the rank counter.
+        var gaugeCard = ScreensLayout.Panel(scene, "BucketGaugeCard", root, ScreensLayout.Cream.WithAlpha(0.92f), ScreensLayout.TopLeft,
+            new Vector2(36f, -190f), new Vector2(150f, 440f));
+        r.BucketGaugeParent = ScreensLayout.Rect(scene, "BucketGauge", gaugeCard.Transform.Parent!, ScreensLayout.Center, Vector2.Zero, new Vector2(124f, 408f));
 
         game._nextButton = next;
         game._paintingButton = painting;

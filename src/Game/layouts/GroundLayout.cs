@@ -5,7 +5,8 @@ namespace Chromavore.Game;
 
 /// <summary>
 /// Builds the ground: a pastel plane (drawn open where the hole is) on a solid slab whose top is y = 0,
-/// low strips along the level's limits, and a safety volume deep below the field.
+/// a lighter field over it inside the level's limits (its edges shade softly), low kerbs along the
+/// limits, and a safety volume deep below the field.
 /// </summary>
 public static class GroundLayout
 {
@@ -18,17 +19,23 @@ public static class GroundLayout
     /// <summary>Depth of the safety volume's top, world units: below the deepest bucket of the largest hole.</summary>
     public const float SafetyDepth = 40f;
 
-    private const float EdgeWidth = 0.14f;
-    private const float EdgeHeight = 0.05f;
+    private const float EdgeWidth = 0.24f;
+    private const float EdgeHeight = 0.12f;
 
-    private static readonly Color GroundColor = new(0.86f, 0.93f, 0.84f);
-    private static readonly Color EdgeColor = new(0.74f, 0.70f, 0.88f);
+    /// <summary>Height of the field's surface over the ground around it: enough to stay clear of it in depth, far below anything that rests on it.</summary>
+    private const float FieldLift = 0.003f;
+
+    private static readonly Color GroundColor = new(0.80f, 0.86f, 0.85f);
+    private static readonly Color FieldColor = new(0.87f, 0.95f, 0.86f);
+    private static readonly Color EdgeColor = new(0.72f, 0.66f, 0.90f);
 
     public static GroundRefs Build(Scene scene)
     {
         var ground = new GameObject(scene, "Ground");
         var surface = PlayerLayout.Visual(scene, ground.Transform, "Surface", Mesh.Plane, new Material("Ground", GroundColor, MaterialKind.Ground));
         surface.GetComponent<MeshRenderer>()!.CastShadows = false;
+        var field = PlayerLayout.Visual(scene, ground.Transform, "Field", Mesh.Plane, new Material("Field", FieldColor, MaterialKind.Ground));
+        field.GetComponent<MeshRenderer>()!.CastShadows = false;
         var slab = ground.AddComponent<BoxCollider>();
 
         var edgeMaterial = new Material("FieldEdge", EdgeColor);
@@ -60,6 +67,9 @@ public static class GroundLayout
 
         refs.Surface.LocalPosition = middle;
         refs.Surface.LocalScale = new Vector3(width + 2f * Margin, 1f, depth + 2f * Margin);
+        var field = refs.Ground.Find("Field")!.Transform;
+        field.LocalPosition = middle + new Vector3(0f, FieldLift, 0f);
+        field.LocalScale = new Vector3(width, 1f, depth);
         refs.Slab.Size = new Vector3(width + 2f * Margin, Thickness, depth + 2f * Margin);
         refs.Slab.Center = middle + new Vector3(0f, -0.5f * Thickness, 0f);
 

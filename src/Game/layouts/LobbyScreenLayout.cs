@@ -18,10 +18,13 @@ public static class LobbyScreenLayout
             new Vector2(0f, -440f), new Vector2(1000f, 80f));
         tagline.Color = ScreensLayout.Cream;
 
+        // The caption (built into this place later) rests on a cream card, so it reads over the busy field.
         r.LobbyCaptionParent = ScreensLayout.Rect(scene, "LevelCaption", root, ScreensLayout.Top, new Vector2(0f, -540f), new Vector2(600f, 160f));
+        ScreensLayout.Panel(scene, "Card", r.LobbyCaptionParent, ScreensLayout.Cream.WithAlpha(0.94f), ScreensLayout.Top,
+            new Vector2(0f, -12f), new Vector2(640f, 196f));
 
-        // The hint sits in the joystick's area; the finger traces a figure of eight there.
-        var hint = ScreensLayout.Rect(scene, "TapToPlay", root, ScreensLayout.Bottom, new Vector2(0f, 300f), new Vector2(760f, 520f));
+        // The hint sits just above the joystick, clear of the hole; the finger traces its drag over the ring.
+        var hint = ScreensLayout.Rect(scene, "TapToPlay", root, ScreensLayout.Bottom, new Vector2(0f, 180f), new Vector2(760f, 440f));
         ScreensLayout.Label(scene, "Hint", hint, "Touch and drag to play", ScreensLayout.HintTextSize, ScreensLayout.Top,
             Vector2.Zero, new Vector2(760f, 110f));
         var finger = ScreensLayout.Picture(scene, "Finger", hint, Sprites.Finger, Color.White, ScreensLayout.Center,

@@ -70,6 +70,9 @@ public static class MainSceneLayout
         main.Upgrade = UpgradePanelLayout.Build(scene, screens.GameScreenRoot, main.UpgradeZone.Marker);
         main.Settings = SettingsPanelLayout.Build(scene, screens.SettingsParent, screens.Lobby);
         main.LobbyCaption = WidgetsLayout.LevelCaption(scene, screens.LobbyCaptionParent, screens.Lobby, Vector2.Zero, "Level ", "Ready to paint?", 64f);
+        // On the lobby's cream card the caption is plum ink, not outlined.
+        main.LobbyCaption.tmpText.Color = ScreensLayout.Plum;
+        main.LobbyCaption.tmpText.OutlineWidth = 0f;
         main.GameCaption = WidgetsLayout.LevelCaption(scene, screens.GameCaptionParent, screens.Game, Vector2.Zero, "Level ", "", 52f);
 
         main.ClearingButton = PaintUiLayout.ClearingButton(scene, screens.CleaningButtonParent);

@@ -10,40 +10,46 @@ namespace Chromavore.Game;
 /// </summary>
 public static class PaintUiLayout
 {
-    private static readonly Color ButtonBlue = new(0.42f, 0.72f, 0.96f, 1f);
     private static readonly Color PanelWhite = new(1f, 1f, 1f, 0.92f);
     private static readonly Color Shade = new(0.2f, 0.22f, 0.3f, 1f);
     private static readonly Color TrackGray = new(0.8f, 0.84f, 0.92f, 1f);
     private static readonly Color SecretBorder = new(0.86f, 0.68f, 0.26f, 1f);
     private static readonly Color SecretFace = new(1f, 0.96f, 0.84f, 1f);
 
-    /// <summary>The cleaning button, hidden until the hole enters the cleaning zone; centred in <paramref name="parent"/>.</summary>
+    /// <summary>
+    /// The cleaning button, hidden until the hole enters the cleaning zone; centred in <paramref name="parent"/>:
+    /// a sky-blue rounded face on its shadow with the drop, "CLEAN" and the price beside a coin.
+    /// </summary>
     public static ClearingButton ClearingButton(Scene scene, Transform parent)
     {
-        var holder = Element(scene, "Cleaning", parent, Vector2.Zero, new Vector2(380f, 150f));
+        var size = new Vector2(440f, 160f);
+        var holder = Element(scene, "Cleaning", parent, Vector2.Zero, size);
         var clearing = holder.GameObject.AddComponent<ClearingButton>();
 
-        var face = Element(scene, "CleaningButton", holder, Vector2.Zero, new Vector2(380f, 150f));
-        var faceImage = RoundedImage(face, ButtonBlue);
-        var button = face.GameObject.AddComponent<Button>();
+        // The button's object carries the shadow and the face, so both come and go with it.
+        var root = Element(scene, "CleaningButton", holder, Vector2.Zero, size);
+        var button = root.GameObject.AddComponent<Button>();
+        var shadow = Element(scene, "Shadow", root, new Vector2(0f, -ScreensLayout.ShadowDrop), size);
+        RoundedImage(shadow, ScreensLayout.Shade(ScreensLayout.Sky)).RaycastTarget = false;
+        var face = Element(scene, "Face", root, Vector2.Zero, size);
+        var faceImage = RoundedImage(face, ScreensLayout.Sky);
         button.TargetGraphic = faceImage;
 
-        var icon = Element(scene, "Icon", face, new Vector2(-120f, 0f), new Vector2(96f, 96f)).GameObject.AddComponent<Image>();
+        var icon = Element(scene, "Icon", face, new Vector2(-146f, 2f), new Vector2(104f, 104f)).GameObject.AddComponent<Image>();
         icon.Sprite = Sprites.Drop;
         icon.RaycastTarget = false;
 
-        var title = Label(scene, face, "Title", new Vector2(45f, 28f), new Vector2(230f, 60f), "Clean", 46f);
-        title.Bold = true;
-        var coin = Element(scene, "Coin", face, new Vector2(-20f, -32f), new Vector2(46f, 46f)).GameObject.AddComponent<Image>();
+        ScreensLayout.Label(scene, "Title", face, "CLEAN", 56f, ScreensLayout.Center, new Vector2(50f, 30f), new Vector2(280f, 70f));
+        var coin = Element(scene, "Coin", face, new Vector2(-16f, -36f), new Vector2(54f, 54f)).GameObject.AddComponent<Image>();
         coin.Sprite = Sprites.Coin;
         coin.RaycastTarget = false;
-        var cost = Label(scene, face, "Cost", new Vector2(75f, -32f), new Vector2(150f, 56f), "0", 44f);
-        cost.Alignment = TextAnchor.MiddleLeft;
+        var cost = ScreensLayout.Label(scene, "Cost", face, "0", 46f, ScreensLayout.Center, new Vector2(100f, -36f), new Vector2(170f, 60f),
+            TextAnchor.MiddleLeft);
 
         clearing._cleaningButton = button;
         clearing._buttonIcon = icon;
         clearing._tmpCost = cost;
-        face.GameObject.SetActive(false);
+        root.GameObject.SetActive(false);
         return clearing;
     }
 
@@ -64,6 +70,7 @@ public static class PaintUiLayout
         var holder = Element(scene, "BucketGauge", parent, Vector2.Zero, size);
         var icon = Element(scene, "Bucket", holder, Along(-along * 0.5f + iconSize * 0.5f), new Vector2(iconSize, iconSize)).GameObject.AddComponent<Image>();
         icon.Sprite = Sprites.Bucket;
+        icon.Color = ScreensLayout.Plum;
         icon.RaycastTarget = false;
 
         var track = Element(scene, "Track", holder, Along(along * 0.5f - barLength * 0.5f), Size(barLength, barThickness));
@@ -104,19 +111,19 @@ public static class PaintUiLayout
     /// <summary>The paint gauge of the painting screen: a vertical bar with a drop riding on its level.</summary>
     public static PaintCapacityBar CapacityBar(Scene scene, Transform parent)
     {
-        const float height = 720f;
-        var bar = Element(scene, "PaintCapacityBar", parent, Vector2.Zero, new Vector2(96f, height));
+        const float height = 620f, width = 80f;
+        var bar = Element(scene, "PaintCapacityBar", parent, Vector2.Zero, new Vector2(width, height));
         RoundedImage(bar, TrackGray).RaycastTarget = false;
         var gauge = bar.GameObject.AddComponent<PaintCapacityBar>();
 
-        var fill = Element(scene, "Fill", bar, Vector2.Zero, new Vector2(96f, height)).GameObject.AddComponent<Image>();
+        var fill = Element(scene, "Fill", bar, Vector2.Zero, new Vector2(width, height)).GameObject.AddComponent<Image>();
         fill.Sprite = Sprites.Rounded;
         fill.Type = ImageType.Filled;
         fill.FillMethod = FillMethod.Vertical;
         fill.FillOrigin = 0;
         fill.RaycastTarget = false;
 
-        var marker = Element(scene, "Marker", bar, new Vector2(0f, height * 0.5f), new Vector2(120f, 120f)).GameObject.AddComponent<Image>();
+        var marker = Element(scene, "Marker", bar, new Vector2(0f, height * 0.5f), new Vector2(110f, 110f)).GameObject.AddComponent<Image>();
         marker.Sprite = Sprites.Drop;
         marker.RaycastTarget = false;
 
@@ -137,9 +144,11 @@ public static class PaintUiLayout
     public static ColorRewardsRefs ColorRewards(Scene scene, Transform nameParent, Transform collectionParent, Transform overlayParent,
         BaseScreen paintingScreen, ColorsConfig colors)
     {
-        var nameHolder = Element(scene, "ColorName", nameParent, Vector2.Zero, new Vector2(640f, 110f));
-        var nameText = Label(scene, nameHolder, "Name", Vector2.Zero, new Vector2(640f, 110f), "", 64f);
+        // Narrow enough to stay clear of the back button beside it; a long name shrinks to fit.
+        var nameHolder = Element(scene, "ColorName", nameParent, Vector2.Zero, new Vector2(500f, 110f));
+        var nameText = Label(scene, nameHolder, "Name", Vector2.Zero, new Vector2(500f, 110f), "", 64f);
         nameText.Bold = true;
+        nameText.AutoSize = true;
         nameText.OutlineColor = Shade;
         nameText.OutlineWidth = 4f;
         var label = nameHolder.GameObject.AddComponent<ColorNameLabel>();
@@ -147,15 +156,17 @@ public static class PaintUiLayout
         label._text = nameText;
         label._colorsConfig = colors;
 
-        var box = Element(scene, "ColorCollection", collectionParent, Vector2.Zero, new Vector2(150f, 190f));
-        var frame = Element(scene, "Frame", box, new Vector2(0f, 20f), new Vector2(150f, 150f));
+        var box = Element(scene, "ColorCollection", collectionParent, Vector2.Zero, new Vector2(120f, 170f));
+        var frame = Element(scene, "Frame", box, new Vector2(0f, 25f), new Vector2(120f, 120f));
         RoundedImage(frame, PanelWhite).RaycastTarget = false;
-        var badge = Element(scene, "Badge", frame, new Vector2(-48f, 48f), new Vector2(56f, 56f)).GameObject.AddComponent<Image>();
+        var badge = Element(scene, "Badge", frame, new Vector2(-40f, 40f), new Vector2(48f, 48f)).GameObject.AddComponent<Image>();
         badge.Sprite = Sprites.ColorCollection;
         badge.RaycastTarget = false;
-        var collectionIcon = BuildIcon(scene, frame, 96f);
-        var count = Label(scene, box, "Count", new Vector2(0f, -75f), new Vector2(180f, 50f), "", 36f);
+        var collectionIcon = BuildIcon(scene, frame, 80f);
+        var count = Label(scene, box, "Count", new Vector2(0f, -62f), new Vector2(150f, 46f), "", 36f);
         count.Color = Shade;
+        count.Bold = true;
+        count.AutoSize = true;
 
         var overlay = Element(scene, "ColorFlights", overlayParent, Vector2.Zero, Vector2.Zero);
         overlay.Stretch();

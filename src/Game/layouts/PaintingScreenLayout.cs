@@ -24,17 +24,20 @@ public static class PaintingScreenLayout
         var back = ScreensLayout.RoundButton(scene, "BackButton", root, ScreensLayout.Lavender, ScreensLayout.TopLeft,
             new Vector2(36f, -190f), new Vector2(260f, 120f), "BACK", Sprites.Back, 52f);
         var sell = ScreensLayout.RoundButton(scene, "SellButton", root, ScreensLayout.Mint, ScreensLayout.Bottom,
-            new Vector2(0f, 150f), new Vector2(480f, 150f), "SELL", Sprites.Coin);
+            new Vector2(0f, 110f), new Vector2(480f, 150f), "SELL", Sprites.Coin);
         back.GameObject.SetActive(false);
         sell.GameObject.SetActive(false);
 
-        r.ColorCollectionParent = ScreensLayout.Rect(scene, "ColorCollection", root, ScreensLayout.TopRight, new Vector2(-36f, -190f), new Vector2(150f, 150f));
-        r.ColorNameParent = ScreensLayout.Rect(scene, "ColorName", root, ScreensLayout.Top, new Vector2(0f, -330f), new Vector2(700f, 110f));
-        r.PaintCapacityBarParent = ScreensLayout.Rect(scene, "PaintCapacityBar", root, ScreensLayout.Right, new Vector2(-36f, 0f), new Vector2(150f, 760f));
+        // The picture fills the middle two thirds (see the painting camera); the colour name sits in the top row
+        // between the back button and the counters' corner, and the right margin holds, from the top, the colour
+        // collection, the no-paint drop and the paint gauge.
+        r.ColorNameParent = ScreensLayout.Rect(scene, "ColorName", root, ScreensLayout.Top, new Vector2(0f, -195f), new Vector2(500f, 110f));
+        r.ColorCollectionParent = ScreensLayout.Rect(scene, "ColorCollection", root, ScreensLayout.TopRight, new Vector2(-24f, -330f), new Vector2(120f, 170f));
+        r.PaintCapacityBarParent = ScreensLayout.Rect(scene, "PaintCapacityBar", root, ScreensLayout.Right, new Vector2(-24f, -20f), new Vector2(120f, 700f));
 
         // Lights up over the paint gauge once the paint is gone.
         var indicator = ScreensLayout.Picture(scene, "NoPaintIndicator", root, Sprites.Drop, ScreensLayout.Coral, ScreensLayout.Right,
-            new Vector2(-51f, 470f), new Vector2(120f));
+            new Vector2(-34f, 390f), new Vector2(100f));
         indicator.Enabled = false;
 
         var hint = ScreensLayout.Label(scene, "Hint", root, "", ScreensLayout.HintTextSize, ScreensLayout.Top,

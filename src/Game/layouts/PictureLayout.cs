@@ -12,7 +12,8 @@ public static class PictureLayout
     /// <summary>World centre of every level's picture.</summary>
     public static readonly Vector3 Center = new(0f, 0.05f, -60f);
 
-    private static readonly Color FrameColor = new(0.93f, 0.9f, 0.98f);
+    // The same warm wood as the win screen's frame.
+    private static readonly Color FrameColor = new(0.95f, 0.77f, 0.55f);
 
     public static PaintablePicture Build(Scene scene, Transform levelRoot, PictureDefinition picture, IReadOnlyList<int> prices)
     {

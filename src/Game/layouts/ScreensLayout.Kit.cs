@@ -66,7 +66,7 @@ public static partial class ScreensLayout
         return image;
     }
 
-    /// <summary>Bold white text with a plum outline.</summary>
+    /// <summary>Bold white text with a plum outline, shrunk to its box when it would not fit.</summary>
     public static Text Label(Scene scene, string name, Transform parent, string value, float fontSize,
         Vector2 anchor, Vector2 position, Vector2 size, TextAnchor alignment = TextAnchor.MiddleCenter)
     {
@@ -79,6 +79,7 @@ public static partial class ScreensLayout
         text.OutlineColor = Plum;
         text.OutlineWidth = MathF.Max(3f, fontSize * 0.08f);
         text.Alignment = alignment;
+        text.AutoSize = true;
         return text;
     }
 
@@ -105,19 +106,28 @@ public static partial class ScreensLayout
 
         float iconSize = MathF.Min(size.Y * 0.62f, 96f);
         bool both = icon != null && label != null;
+        // With both, the icon and the text are centred together: the text's width is estimated generously
+        // (a wider guess only widens the gap; the label still shrinks to its box if the guess was short).
+        const float gap = 14f;
+        float textWidth = label == null ? 0f
+            : both ? MathF.Min(EstimateTextWidth(label, fontSize), size.X - iconSize - gap - 48f)
+            : size.X - 24f;
+        float group = iconSize + gap + textWidth;
         if (icon != null)
         {
-            var iconX = both ? -size.X * 0.5f + iconSize * 0.5f + 28f : 0f;
+            var iconX = both ? -0.5f * group + 0.5f * iconSize : 0f;
             Picture(scene, "Icon", face.Transform, icon, Color.White, Center, new Vector2(iconX, 4f), new Vector2(iconSize));
         }
         if (label != null)
         {
-            var textX = both ? iconSize * 0.5f + 8f : 0f;
-            var width = both ? size.X - iconSize - 40f : size.X - 24f;
-            Label(scene, "Label", face.Transform, label, fontSize, Center, new Vector2(textX, 4f), new Vector2(width, size.Y));
+            var textX = both ? 0.5f * group - 0.5f * textWidth : 0f;
+            Label(scene, "Label", face.Transform, label, fontSize, Center, new Vector2(textX, 4f), new Vector2(textWidth, size.Y));
         }
         return button;
     }
+
+    /// <summary>A generous guess at the width of a bold label, in canvas units.</summary>
+    private static float EstimateTextWidth(string text, float fontSize) => text.Length * fontSize * 0.7f;
 
     /// <summary>A curve that rises from 0 to 1 and falls back to 0 with flat ends: a smooth there-and-back.</summary>
     public static AnimationCurve Bump() =>

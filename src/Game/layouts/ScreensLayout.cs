@@ -12,7 +12,7 @@ public static partial class ScreensLayout
 {
     /// <summary>Drawing order of the root canvases (higher draws on top and takes touches first).</summary>
     public const int JoystickOrder = 0, LobbyOrder = 10, GameOrder = 11, PaintingOrder = 12, WinOrder = 13, FailOrder = 14,
-        HudOrder = 30, InputBlockerOrder = 1000;
+        HudOrder = 30, PointersOrder = 31, InputBlockerOrder = 1000;
 
     /// <summary>Share of the screen's height, from the bottom, that the joystick takes.</summary>
     public const float JoystickAreaHeight = 0.72f;

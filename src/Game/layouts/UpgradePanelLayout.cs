@@ -34,8 +34,11 @@ public static class UpgradePanelLayout
         upgrade._curve = AnimationCurve.EaseInOut(0f, 0f, 1f, 1f);
 
         // Between the progress bar and the hole, which stays in view at the screen's middle.
+        // The sheet lies on a soft shadow, over whatever of the game screen it covers.
+        var sheetShadow = WidgetsLayout.Element(scene, "SheetShadow", root, new Vector2(0f, 320f - ScreensLayout.ShadowDrop), new Vector2(1010f, 500f));
+        WidgetsLayout.Panel(sheetShadow, WidgetsLayout.Ink.WithAlpha(0.25f), slice: 56f).RaycastTarget = false;
         var sheet = WidgetsLayout.Element(scene, "Sheet", root, new Vector2(0f, 320f), new Vector2(1010f, 500f));
-        WidgetsLayout.Panel(sheet, WidgetsLayout.Cream.WithAlpha(0.97f), slice: 56f);
+        WidgetsLayout.Panel(sheet, WidgetsLayout.Cream, slice: 56f);
 
         var title = WidgetsLayout.Element(scene, "Title", sheet, new Vector2(0f, -12f), new Vector2(700f, 84f), new Vector2(0.5f, 1f));
         WidgetsLayout.Label(title, "UPGRADES", 60f, WidgetsLayout.Ink, bold: true);

@@ -34,10 +34,11 @@ public static class WinScreenLayout
         screen._levelRewardConfig = rewards;
 
         var backdrop = WidgetsLayout.Fill(scene, "Backdrop", screenRoot);
-        backdrop.GameObject.AddComponent<Image>().Color = WidgetsLayout.Hex("#F3ECFF").WithAlpha(0.96f);
+        // Opaque: the painting view behind it would show through as a ghost of the picture.
+        backdrop.GameObject.AddComponent<Image>().Color = WidgetsLayout.Hex("#F3ECFF");
 
         var rays = WidgetsLayout.Element(scene, "Rays", screenRoot, new Vector2(0f, PictureLift), new Vector2(1500f, 1500f));
-        var raysImage = WidgetsLayout.Picture(rays, Sprites.Ray, WidgetsLayout.Butter.WithAlpha(0.55f));
+        var raysImage = WidgetsLayout.Picture(rays, Sprites.Ray, WidgetsLayout.Butter.WithAlpha(0.8f));
         raysImage.RaycastTarget = false;
 
         screen._starsCircleAnimation = BuildStars(scene, screenRoot, rays);
@@ -45,7 +46,16 @@ public static class WinScreenLayout
         // Below the always-on HUD's counters.
         WidgetsLayout.LevelCaption(scene, screenRoot, screen, new Vector2(0f, -165f), "LEVEL ", "COMPLETED!", 76f);
 
-        var frame = WidgetsLayout.Element(scene, "Frame", screenRoot, new Vector2(0f, PictureLift), new Vector2(PictureHeight * 0.5625f + 73.747f, PictureHeight + 80f));
+        var frameSize = new Vector2(PictureHeight * 0.5625f + 73.747f, PictureHeight + 80f);
+        // The framed picture rests on a soft shadow, as the buttons do.
+        var frameShadow = WidgetsLayout.Element(scene, "FrameShadow", screenRoot, new Vector2(0f, PictureLift - 16f), frameSize);
+        var shadowImage = WidgetsLayout.Panel(frameShadow, WidgetsLayout.Ink.WithAlpha(0.22f), slice: 36f);
+        shadowImage.Sprite = Sprites.Frame;
+        shadowImage.RaycastTarget = false;
+        // A white mat fills the frame's opening around the picture.
+        var mat = WidgetsLayout.Element(scene, "Mat", screenRoot, new Vector2(0f, PictureLift), frameSize - new Vector2(32f));
+        WidgetsLayout.Panel(mat, WidgetsLayout.Hex("#FFFDF8"), slice: 16f).RaycastTarget = false;
+        var frame = WidgetsLayout.Element(scene, "Frame", screenRoot, new Vector2(0f, PictureLift), frameSize);
         screen._image = WidgetsLayout.Panel(frame, WidgetsLayout.Hex("#F2C48D"), slice: 36f);
         screen._image.Sprite = Sprites.Frame;
         screen._image.RaycastTarget = false;
