@@ -27,6 +27,15 @@ public sealed partial class Autoplayer
         var (fieldMin, fieldMax) = _sight.FieldEdges;
         var hole = _sight.Hole;
         bool full = _sight.BucketFill >= 0.999f;
+        switch (Overfill(full))
+        {
+            case Overfilling.Collect:
+                full = false;
+                break;
+            case Overfilling.Aside:
+                Steer(BesideThePad(), ease: true);
+                return;
+        }
         Vector2 resource = default;
         bool anyResource = !full && _scout.TryTarget(_sight.Main.Scene, _sight.Main.Screens.Root, _frame, hole, _sight.HoleRadius, fieldMin, fieldMax, out resource);
 

@@ -121,6 +121,7 @@ public sealed partial class Autoplayer
             Stop($"level {_level} was not won within {_frameBudget} frames");
             return;
         }
+        bool holdForPicture = WatchMoments(screen);
         if (_hold == Hold.Tap)
         {
             _finger.Lift();
@@ -134,6 +135,11 @@ public sealed partial class Autoplayer
             return;
         }
 
+        if (holdForPicture)
+        {
+            LetGo();
+            return;
+        }
         if (_sight.Blocked)
         {
             // A switch is settling: nothing new can be touched, but a steer already held goes on.

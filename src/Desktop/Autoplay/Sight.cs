@@ -19,6 +19,8 @@ internal sealed class Sight
     private readonly Button[] _upgradeButtons;
     private readonly Canvas _upgradePanel;
     private readonly Image[] _upgradeArrow;
+    private readonly Image[] _paintArrow;
+    private readonly RectTransform[] _hud;
     private readonly List<Graphic> _graphics = new(512);
 
     public Sight(MainScene main)
@@ -32,12 +34,18 @@ internal sealed class Sight
         _upgradePanel = main.Upgrade.GameObject.GetComponent<Canvas>()
             ?? throw new InvalidOperationException("the upgrade panel has no canvas of its own");
         _upgradeArrow = [.. screens.UpgradeArrow.GameObject.GetComponentsInChildren<Image>(includeInactive: true)];
+        _paintArrow = [.. screens.PaintArrow.GameObject.GetComponentsInChildren<Image>(includeInactive: true)];
+        _hud = [screens.CoinCounter.GameObject.RectTransform!, screens.RankCounter.GameObject.RectTransform!,
+            main.BucketGauge.RectTransform, screens.ProgressBar.GameObject.RectTransform!, main.GameCaption.GameObject.RectTransform!];
     }
 
     public MainScene Main => _main;
 
     /// <summary>True while a screen switch swallows every touch.</summary>
     public bool Blocked => _main.Screens.InputBlocker.ActiveInHierarchy;
+
+    /// <summary>True while the main camera blends from one view to the next.</summary>
+    public bool CameraBlending => _main.CameraRig.Brain.IsBlending;
 
     /// <summary>The topmost screen whose canvas is up, or null when none is.</summary>
     public ScreenType? Showing
@@ -155,15 +163,35 @@ internal sealed class Sight
     public float BucketFill => _main.BucketGauge.FillAmount;
 
     /// <summary>True while the upgrade arrow shows at the screen's edge.</summary>
-    public bool UpgradeArrowShown
+    public bool UpgradeArrowShown => AnyShown(_upgradeArrow);
+
+    /// <summary>True while the arrow to the painting pad shows at the screen's edge.</summary>
+    public bool PaintArrowShown => AnyShown(_paintArrow);
+
+    /// <summary>True while the arrow to the painting pad shows with its middle on none of the game screen's counters and gauges.</summary>
+    public bool PaintArrowClear
     {
         get
         {
-            foreach (var image in _upgradeArrow)
-                if (image.Enabled && IsShown(image.GameObject))
-                    return true;
-            return false;
+            if (!PaintArrowShown)
+                return false;
+            var centre = Centre(_paintArrow[0].GameObject);
+            foreach (var rt in _hud)
+                if (rt.WorldRect.Contains(centre))
+                    return false;
+            return true;
         }
+    }
+
+    /// <summary>The bucket gauge's colour: it changes when the full bucket refuses what falls in.</summary>
+    public Color BucketGaugeColor => _main.BucketGauge.Color;
+
+    private static bool AnyShown(Image[] images)
+    {
+        foreach (var image in images)
+            if (image.Enabled && IsShown(image.GameObject))
+                return true;
+        return false;
     }
 
     /// <summary>True while the upgrade panel is up.</summary>

@@ -24,6 +24,9 @@ public sealed record Options
     /// <summary>Frames between two saves of the progress (a testing aid), or null to save only at the usual points.</summary>
     public int? SaveEvery { get; init; }
 
+    /// <summary>Folder that receives a picture of each moment the autoplay reaches (lobby, play, ...), or null.</summary>
+    public string? Screenshots { get; init; }
+
     /// <summary>Seed of the game's random numbers, or null for a time-based seed.</summary>
     public int? Seed { get; init; }
 

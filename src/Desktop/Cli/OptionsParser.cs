@@ -13,6 +13,9 @@ public static class OptionsParser
           --autoplay N        the built-in player plays N levels, prints the tally, then quits
           --frames N          quit after N frames
           --screenshot FILE   save the last frame as PNG (window only)
+          --screenshots DIR   with --autoplay: save lobby.png, play.png, full-bucket.png,
+                              upgrade-panel.png, painting.png and win.png in DIR, each the
+                              first time the autoplay reaches that moment (window only)
           --seed S            seed of the game's random numbers
           --save-every N      save the progress every N frames (a testing aid)
           --dev               developer console (F1)
@@ -95,6 +98,10 @@ public static class OptionsParser
                     if (string.IsNullOrWhiteSpace(value)) error = "--screenshot needs a file name";
                     else options = options with { Screenshot = value };
                     break;
+                case "--screenshots":
+                    if (string.IsNullOrWhiteSpace(value)) error = "--screenshots needs a folder";
+                    else options = options with { Screenshots = value };
+                    break;
                 case "--seed":
                     if (int.TryParse(value, NumberStyles.AllowLeadingSign, CultureInfo.InvariantCulture, out int seed))
                         options = options with { Seed = seed };
@@ -111,13 +118,17 @@ public static class OptionsParser
 
         if (options.Headless && options.Screenshot is not null)
             return ParseResult.Failure("--screenshot needs a window; it cannot go with --headless");
+        if (options.Headless && options.Screenshots is not null)
+            return ParseResult.Failure("--screenshots needs a window; it cannot go with --headless");
+        if (options.Screenshots is not null && options.Autoplay is null)
+            return ParseResult.Failure("--screenshots needs --autoplay: the built-in player reaches the moments");
         if (options.Headless && options.BenchRender is not null)
             return ParseResult.Failure("--bench-render needs a window; it cannot go with --headless");
         return ParseResult.Success(options);
     }
 
     private static bool IsKnown(string name) => name is "--data-dir" or "--headless" or "--autoplay"
-        or "--frames" or "--screenshot" or "--seed" or "--dev" or "--size" or "--help" or "--bench-render" or "--msaa"
+        or "--frames" or "--screenshot" or "--screenshots" or "--seed" or "--dev" or "--size" or "--help" or "--bench-render" or "--msaa"
         or "--save-every";
 
     private static bool TakesValue(string name) => name is not ("--headless" or "--dev" or "--help" or "--msaa");

@@ -67,6 +67,8 @@ public sealed partial class DesktopHost
 
             Raylib.BeginDrawing();
             app.Draw();
+            if (options.Screenshots is { } folder && app.TakePicture() is { } name && !SaveScreenshot(Path.Combine(folder, name)))
+                return Fail();
             if (FramesDone && options.Screenshot is not null)
             {
                 if (!SaveScreenshot(options.Screenshot))

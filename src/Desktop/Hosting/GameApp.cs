@@ -32,7 +32,7 @@ public sealed class GameApp : SceneApp
     {
         _boot = GameBoot.Start(_contentDir);
         if (Context.Options.Autoplay is int levels)
-            _autoplay = new Autoplayer(_boot.Main, levels);
+            _autoplay = new Autoplayer(_boot.Main, levels) { TakesPictures = Context.Options.Screenshots is not null };
         return _boot.Scene;
     }
 
@@ -55,6 +55,13 @@ public sealed class GameApp : SceneApp
         }
     }
 
+    private static string PicturesLine(Autoplayer autoplay)
+    {
+        var missing = Autoplayer.PictureMoments.Where(m => !autoplay.PicturesTaken.Contains(m)).ToList();
+        return $"screenshots: {string.Join(", ", autoplay.PicturesTaken)}"
+            + (missing.Count > 0 ? $"; not reached: {string.Join(", ", missing)}" : "");
+    }
+
     // A testing aid: the record is announced before it is written, so a run killed at any moment has
     // either the last announced record on disk or the one before it.
     private void SaveNow()
@@ -65,6 +72,8 @@ public sealed class GameApp : SceneApp
         Scene.NotifyApplicationFocus(false);
         Scene.NotifyApplicationFocus(true);
     }
+
+    public override string? TakePicture() => _autoplay?.TakePicture();
 
     public override void OnQuit()
     {
@@ -78,6 +87,8 @@ public sealed class GameApp : SceneApp
             autoplay.Stop($"stopped after {autoplay.Frames} frames, before {autoplay.Levels} levels were won");
         }
         Console.WriteLine(autoplay.Summary);
+        if (autoplay.TakesPictures)
+            Console.WriteLine(PicturesLine(autoplay));
         // A failed frame reports itself; the run's own reason would be a second line.
         if (autoplay.Failure is { } reason && !_frameFailed)
             Console.Error.WriteLine($"chromavore: autoplay: {reason}");

@@ -24,6 +24,12 @@ public interface IHostedApp : IDisposable
     /// <summary>Draws the current state; only called with a window, between begin and end of drawing.</summary>
     void Draw();
 
+    /// <summary>
+    /// The file name (no folder) under which the frame just drawn is to be kept, or null; asked once per
+    /// drawn frame when pictures were asked for, and each name is handed out once.
+    /// </summary>
+    string? TakePicture() => null;
+
     /// <summary>The window gained (true) or lost (false) the keyboard focus.</summary>
     void OnFocus(bool hasFocus);
 

@@ -114,6 +114,8 @@ public abstract class SceneApp : IHostedApp
     private const bool IsDebugBuild = false;
 #endif
 
+    public virtual string? TakePicture() => null;
+
     public virtual void OnFocus(bool hasFocus)
     {
         if (!hasFocus && TakesWindowInput)

@@ -24,6 +24,7 @@ public class OptionsParserTests
     [InlineData("--headless --frames 5", "Headless=True Frames=5")]
     [InlineData("--autoplay 3 --headless", "Autoplay=3 Headless=True")]
     [InlineData("--screenshot out/a.png --frames 30", "Screenshot=out/a.png Frames=30")]
+    [InlineData("--autoplay 2 --screenshots docs/shots", "Autoplay=2 Screenshots=docs/shots")]
     [InlineData("--seed -42", "Seed=-42")]
     [InlineData("--dev --msaa", "Dev=True Msaa=True")]
     [InlineData("--size 1080x1920", "Width=1080 Height=1920")]
@@ -64,6 +65,8 @@ public class OptionsParserTests
     [InlineData("--data-dir=", "needs a folder")]
     [InlineData("--headless --screenshot a.png", "needs a window")]
     [InlineData("--headless --bench-render 10", "needs a window")]
+    [InlineData("--headless --autoplay 1 --screenshots d", "needs a window")]
+    [InlineData("--screenshots d", "needs --autoplay")]
     public void BadArguments_AreRefusedWithAReason(string line, string reason)
     {
         var result = OptionsParser.Parse(line.Split(' '));

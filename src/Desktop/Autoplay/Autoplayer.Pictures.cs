@@ -1,0 +1,149 @@
+using System.Numerics;
+using Chromavore.Engine;
+using Chromavore.Game;
+
+namespace Chromavore.Desktop;
+
+// Pictures of the game's moments, each taken the first time the run reaches it. For the moments that
+// would pass at once (the lobby is left on the first touch), the player holds still until it is taken.
+public sealed partial class Autoplayer
+{
+    /// <summary>The moments pictured, in the order a first level usually reaches them.</summary>
+    public static readonly IReadOnlyList<string> PictureMoments = ["lobby", "play", "full-bucket", "upgrade-panel", "painting", "win"];
+
+    /// <summary>Seconds of game time a screen must stand still (no switch, no camera blend) before it is pictured.</summary>
+    private const double SettleSeconds = 0.6;
+
+    /// <summary>Seconds the lid takes to close over a full bucket, or the upgrade panel to open.</summary>
+    private const double ShowSeconds = 0.6;
+
+    /// <summary>Share of the bucket gauge filled when play is pictured.</summary>
+    private const float PlayFill = 0.4f;
+
+    /// <summary>Share of the picture the strokes have crossed when the painting is pictured: two rows, paint still in the gauge.</summary>
+    private const float PaintedShare = 2f / PaintSweep.Rows;
+
+    /// <summary>Frames the player holds still for one picture before it gives that picture up.</summary>
+    private const int LongestHold = 600;
+
+    /// <summary>Frames a full bucket is kept from the pad while its picture waits (it refuses, then the arrow shows), before it goes anyway.</summary>
+    private const int LongestOverfill = 900;
+
+    /// <summary>How far to the side of the painting pad the player steers so the pad leaves the view, world units.</summary>
+    private const float SideDistance = 7f;
+
+    private enum Overfilling { No, Collect, Aside }
+
+    private readonly List<string> _taken = [];
+    private readonly HashSet<string> _done = [];
+    private string? _pictureDue;
+    private ScreenType? _calmScreen;
+    private double _calmSince = double.NaN;
+    private double _arrowSince = double.NaN;
+    private double _panelSince = double.NaN;
+    private int _heldFrames;
+    private int _fullFrames;
+    private Color _fillingColor;
+
+    /// <summary>Whether the run takes pictures of its moments (<see cref="PictureMoments"/>); off by default.</summary>
+    public bool TakesPictures { get; init; }
+
+    /// <summary>The moments pictured so far.</summary>
+    public IReadOnlyList<string> PicturesTaken => _taken;
+
+    /// <summary>The moment the frame now being drawn shows, as a file name ("lobby.png"), or null; each is handed out once.</summary>
+    public string? TakePicture()
+    {
+        var due = _pictureDue;
+        _pictureDue = null;
+        return due is null ? null : due + ".png";
+    }
+
+    /// <summary>
+    /// What a full bucket does while its picture waits: it goes on collecting until it refuses a resource
+    /// (the gauge changes colour), then moves beside the painting pad until the arrow to it shows clear.
+    /// Heading straight to the pad, a player would see neither.
+    /// </summary>
+    private Overfilling Overfill(bool full)
+    {
+        _fullFrames = full ? _fullFrames + 1 : 0;
+        if (!full)
+            _fillingColor = _sight.BucketGaugeColor;
+        if (!full || !TakesPictures || _done.Contains("full-bucket") || _fullFrames >= LongestOverfill)
+            return Overfilling.No;
+        return _sight.BucketGaugeColor == _fillingColor ? Overfilling.Collect : Overfilling.Aside;
+    }
+
+    /// <summary>
+    /// A point of the field beside the painting pad, far enough that the pad leaves the view sideways: the
+    /// arrow then shows at the screen's side, below the counters. The pad's right is tried first: that puts
+    /// the arrow at the left edge, which keeps it whole on the screen.
+    /// </summary>
+    private Vector2 BesideThePad()
+    {
+        var (min, max) = _sight.FieldEdges;
+        var pad = _sight.PaintingPad.Centre;
+        float x = pad.X + SideDistance <= max.X - 1f ? pad.X + SideDistance : pad.X - SideDistance;
+        return Vector2.Clamp(new Vector2(x, pad.Y - 2f), min + Vector2.One, max - Vector2.One);
+    }
+
+    /// <summary>Marks the moments the screen shows now; true while the player must hold still for one.</summary>
+    private bool WatchMoments(ScreenType? screen)
+    {
+        if (!TakesPictures)
+            return false;
+        double now = _sight.Main.Scene.Time.Time;
+        bool settled = screen is not null && !_sight.Blocked && !_sight.CameraBlending
+            && (screen != ScreenType.Win || _sight.WinButtonOtherThan("") is not null);
+        if (!settled)
+            _calmSince = double.NaN;
+        else if (screen != _calmScreen || double.IsNaN(_calmSince))
+            _calmSince = now;
+        _calmScreen = screen;
+        bool calm = now - _calmSince >= SettleSeconds;
+        // An arrow under a counter or the gauge is hard to see; the player moves on until it shows clear of them.
+        bool arrowClear = screen == ScreenType.Game && _sight.PaintArrowClear;
+        _arrowSince = arrowClear ? (double.IsNaN(_arrowSince) ? now : _arrowSince) : double.NaN;
+        _panelSince = screen == ScreenType.Game && _sight.UpgradePanelShown ? (double.IsNaN(_panelSince) ? now : _panelSince) : double.NaN;
+
+        string? hold = screen switch
+        {
+            ScreenType.Lobby => "lobby",
+            ScreenType.Win => "win",
+            ScreenType.Game when !double.IsNaN(_panelSince) => "upgrade-panel",
+            ScreenType.Game when !double.IsNaN(_arrowSince) => "full-bucket",
+            _ => null,
+        };
+        if (hold is not null && !_done.Contains(hold))
+        {
+            bool shown = hold switch
+            {
+                "upgrade-panel" => now - _panelSince >= ShowSeconds,
+                "full-bucket" => now - _arrowSince >= ShowSeconds,
+                _ => true,
+            };
+            if (calm && shown)
+                Picture(hold);
+            else if (++_heldFrames > LongestHold)
+                _done.Add(hold); // never settled: go on without it rather than stall the run
+            return true;
+        }
+        _heldFrames = 0;
+
+        if (calm && screen == ScreenType.Game && _sight.BucketFill >= PlayFill && !_sight.PaintArrowShown)
+            Picture("play");
+        else if (calm && screen == ScreenType.Painting && (_paintOut || _sweep.Coverage >= PaintedShare))
+            Picture("painting");
+        return false;
+    }
+
+    private void Picture(string moment)
+    {
+        if (_pictureDue is null && _done.Add(moment))
+        {
+            _taken.Add(moment);
+            _pictureDue = moment;
+            _heldFrames = 0;
+        }
+    }
+}
