@@ -23,6 +23,7 @@ public sealed class CameraController : Behaviour
     internal float _duration = 0.5f;
     internal bool _needToWhowUpgrade;
     private Routine? _distanceChange;
+    private CameraType _lastType = CameraType.Lobby;
 
     protected override void Awake() => _playerTransposer = _playerCamera.Transposer;
 
@@ -43,6 +44,8 @@ public sealed class CameraController : Behaviour
     /// </summary>
     public void SetCamera(CameraType type)
     {
+        var last = _lastType;
+        _lastType = type;
         switch (type)
         {
             case CameraType.Lobby:
@@ -52,6 +55,9 @@ public sealed class CameraController : Behaviour
                 break;
             case CameraType.Player:
                 _lobbyCamera.Enabled = false;
+                // Back from the picture, far from the field, the view cuts rather than flying over the empty sky
+                // between; from the lobby it glides down to the hole.
+                _playerCamera.BlendIn = last == CameraType.Painting ? 0f : -1f;
                 _playerCamera.Enabled = true;
                 _mixerCamera.Enabled = false;
                 break;

@@ -103,6 +103,16 @@ public sealed class CameraControllerTests
         Assert.Same(cams.Lobby, Live);
     }
 
+    [Theory]
+    [InlineData(CameraType.Lobby, -1f)]
+    [InlineData(CameraType.Painting, 0f)]
+    public void PlayerView_CutsInBackFromThePicture_AndGlidesInFromTheLobby(CameraType from, float blendIn)
+    {
+        Controller.SetCamera(from);
+        Controller.SetCamera(CameraType.Player);
+        Assert.Equal(blendIn, _rig.Cameras.Player.BlendIn);
+    }
+
     [Fact]
     public void UpgradeView_IsShownOnlyWhenRequested()
     {
