@@ -15,7 +15,7 @@ public static class Program
 #if AUTOPLAY
         ("soak", SoakBench.Run),
 #else
-        ("soak", () => "soak: needs the desktop's built-in player (src/Desktop/Autoplay), which is not in this tree yet"),
+        ("soak", () => "soak: needs the desktop's built-in player (src/Autoplay), which is not in this tree yet"),
 #endif
         ("render", RenderBench.Run),
     };

@@ -1,6 +1,7 @@
 #if AUTOPLAY
 using System.Globalization;
 using Chromavore.Desktop;
+using Chromavore.Autoplay;
 using Chromavore.Engine;
 using Chromavore.Game;
 

@@ -1,3 +1,4 @@
+using Chromavore.Autoplay;
 using Chromavore.Engine;
 using Chromavore.Game;
 

@@ -1,4 +1,5 @@
 using System.Text.RegularExpressions;
+using Chromavore.Autoplay;
 using Chromavore.Game;
 
 namespace Chromavore.Desktop.Tests;

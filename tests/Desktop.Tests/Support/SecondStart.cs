@@ -1,3 +1,4 @@
+using Chromavore.Autoplay;
 using Chromavore.Game;
 
 namespace Chromavore.Desktop.Tests;

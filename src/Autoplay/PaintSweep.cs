@@ -1,7 +1,7 @@
 using System.Numerics;
 using Chromavore.Engine;
 
-namespace Chromavore.Desktop;
+namespace Chromavore.Autoplay;
 
 /// <summary>
 /// Where the autoplayer's brush goes next: rows across the picture's screen rectangle, left to right and

@@ -1,7 +1,7 @@
 using System.Numerics;
 using Chromavore.Engine;
 
-namespace Chromavore.Desktop;
+namespace Chromavore.Autoplay;
 
 // The painting screen: strokes over the picture, then back for more paint or sell.
 public sealed partial class Autoplayer

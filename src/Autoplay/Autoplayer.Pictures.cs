@@ -2,7 +2,7 @@ using System.Numerics;
 using Chromavore.Engine;
 using Chromavore.Game;
 
-namespace Chromavore.Desktop;
+namespace Chromavore.Autoplay;
 
 // Pictures of the game's moments, each taken the first time the run reaches it. For the moments that
 // would pass at once (the lobby is left on the first touch), the player holds still until it is taken.

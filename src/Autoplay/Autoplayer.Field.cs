@@ -1,7 +1,7 @@
 using System.Numerics;
 using Chromavore.Engine;
 
-namespace Chromavore.Desktop;
+namespace Chromavore.Autoplay;
 
 // Play on the field: the joystick, the resources, the painting and upgrade pads.
 public sealed partial class Autoplayer

@@ -1,7 +1,7 @@
 using System.Numerics;
 using Chromavore.Engine;
 
-namespace Chromavore.Desktop;
+namespace Chromavore.Autoplay;
 
 /// <summary>
 /// The autoplayer's one finger on the screen: it goes down, moves and lifts through the engine's

@@ -2,7 +2,7 @@ using System.Numerics;
 using Chromavore.Engine;
 using Chromavore.Game;
 
-namespace Chromavore.Desktop;
+namespace Chromavore.Autoplay;
 
 /// <summary>
 /// Picks what the hole should go for next: resources lying on the ground inside the field's edges,

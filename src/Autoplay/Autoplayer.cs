@@ -3,7 +3,7 @@ using System.Numerics;
 using Chromavore.Engine;
 using Chromavore.Game;
 
-namespace Chromavore.Desktop;
+namespace Chromavore.Autoplay;
 
 /// <summary>
 /// The built-in player. Before every frame it looks at the screen and gives the game one frame of

@@ -3,7 +3,7 @@ using System.Numerics;
 using Chromavore.Engine;
 using Chromavore.Game;
 
-namespace Chromavore.Desktop;
+namespace Chromavore.Autoplay;
 
 /// <summary>
 /// What the autoplayer sees: which screen is up, which buttons and labels are shown and what they say,
