@@ -17,6 +17,8 @@ public sealed class Painter
     private Vector2 _lastRadius;
     private int _textureVersion = -1, _ownersVersion = -1;
     private int _strokeRegion;
+    // The region a stroke broken off by EndStroke(keepRegion: true) goes on in; -1 when none.
+    private int _heldRegion = -1;
 
     /// <summary>A painter for <paramref name="texture"/>; with a counter of the same size, it keeps the pixel counts.</summary>
     public Painter(PaintTexture texture, ColorCounter? counter = null)
@@ -47,7 +49,19 @@ public sealed class Painter
     public bool InStroke { get; private set; }
 
     /// <summary>Ends the current stroke: the next hit starts a new one.</summary>
-    public void EndStroke() => InStroke = false;
+    public void EndStroke() => EndStroke(keepRegion: false);
+
+    /// <summary>
+    /// Ends the current stroke: the next hit is not joined to the last. With <paramref name="keepRegion"/>
+    /// the next stroke stays in this stroke's region instead of the one it starts in (a finger that slid
+    /// off the picture and came back is still colouring the same area).
+    /// </summary>
+    public void EndStroke(bool keepRegion)
+    {
+        if (!keepRegion) _heldRegion = -1;
+        else if (InStroke) _heldRegion = _strokeRegion;
+        InStroke = false;
+    }
 
     /// <summary>Paints a hit of the current stroke with the brush; the pixels go to the entry of the brush's colour (or stay unowned).</summary>
     public int Paint(Vector2 uv, SphereBrush brush, Vector2 pixelsPerUnit) =>
@@ -68,7 +82,11 @@ public sealed class Painter
         uint rgba = PaintTexture.Pack(color);
         ushort owner = OwnerOf(entry);
         if (!InStroke)
-            _strokeRegion = StayInRegions && Texture.Regions is { } regions ? regions.At(uv) : PaintRegions.Line;
+        {
+            _strokeRegion = _heldRegion >= 0 ? _heldRegion
+                : StayInRegions && Texture.Regions is { } regions ? regions.At(uv) : PaintRegions.Line;
+            _heldRegion = -1;
+        }
         // The previous hit's disc already holds this colour and owner unless something else has
         // painted, reset or resized the brush since; then only the rest of the capsule needs work.
         bool skipStart = InStroke && rgba == _lastRgba && owner == _lastOwner && radiusPixels == _lastRadius
