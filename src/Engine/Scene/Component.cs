@@ -5,8 +5,8 @@ namespace Chromavore.Engine;
 
 /// <summary>
 /// A part of an object with the life-cycle callbacks: creation (Awake), enable, disable, first frame
-/// (Start), per frame (Update), per physics step (FixedUpdate), late per frame (LateUpdate), destruction,
-/// trigger enter and leave, and the application's focus, pause and quit.
+/// (Start), per frame (Update), per fixed step (FixedUpdate), late per frame (LateUpdate), destruction,
+/// and the application's focus, pause and quit. Trigger callbacks come through <see cref="ITriggerHandler"/>.
 /// </summary>
 public abstract class Component
 {
@@ -97,12 +97,6 @@ public abstract class Component
 
     /// <summary>When the component or its object is destroyed (only if it was awakened).</summary>
     protected internal virtual void OnDestroy() { }
-
-    /// <summary>A collider entered a trigger on this object (or this object's collider entered a trigger).</summary>
-    protected internal virtual void OnTriggerEnter(Collider other) { }
-
-    /// <summary>A collider left a trigger on this object (or this object's collider left a trigger).</summary>
-    protected internal virtual void OnTriggerExit(Collider other) { }
 
     /// <summary>The application gained (true) or lost (false) focus.</summary>
     protected internal virtual void OnApplicationFocus(bool hasFocus) { }
