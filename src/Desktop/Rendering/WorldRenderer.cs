@@ -105,6 +105,7 @@ public sealed unsafe partial class WorldRenderer : IDisposable
             throw new InvalidOperationException("End called without Begin");
         _inFrame = false;
         DrawShadowMap();
+        BeginSky();
 
         // BeginMode3D saves the 2D projection and turns on depth testing; the matrices it sets are
         // replaced by the engine camera's.
@@ -130,6 +131,7 @@ public sealed unsafe partial class WorldRenderer : IDisposable
         Rlgl.SetCullFace(CullBack);
         Rlgl.EnableBackfaceCulling();
         Raylib.EndMode3D();
+        EndSky();
     }
 
     private void DrawBatches()
@@ -186,5 +188,6 @@ public sealed unsafe partial class WorldRenderer : IDisposable
         _unlit.Unload();
         UnloadGround();
         UnloadWater();
+        UnloadSky();
     }
 }
