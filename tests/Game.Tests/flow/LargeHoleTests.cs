@@ -21,8 +21,7 @@ public sealed class LargeHoleTests
             speedLvl = config.maxLevelUpgradeS,
             capacityLvl = config.maxLevelUpgradeC,
         });
-        game.Frames(1);
-        game.Settle();
+        game.ReachLobby();
         int paid = 0, gone = 0;
         game.Level.ResourcesChange += r =>
         {
