@@ -31,9 +31,14 @@ public sealed partial class PhysicsWorld : SceneSystem, IDisposable
     public PhysicsWorld()
     {
         Array.Fill(_collisionMasks, uint.MaxValue);
-        _world = new World();
-        // Only the bodies of continuous layers sweep, and one pass is enough to stop a wall sinking into them.
-        _world.CcdIterations = 1;
+        _world = new World
+        {
+            // The library's regular solver gives other results with every thread count and run; the
+            // repeatable order keeps a seed and its input replaying the same game on any machine.
+            SolveMode = SolveMode.Deterministic,
+            // Only the bodies of continuous layers sweep, and one pass is enough to stop a wall sinking into them.
+            CcdIterations = 1,
+        };
         _world.BroadPhaseFilter = new LayerCollisionFilter(_collisionMasks);
         // Triggers never make contacts: their pairs never reach the narrow phase.
         _world.DynamicTree.Filter = static (a, b) =>
