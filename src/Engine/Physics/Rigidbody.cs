@@ -30,6 +30,7 @@ public sealed class Rigidbody : Component
     internal float DampingStep = -1f;
     internal bool WasActive;
     internal bool ForceWrite;
+    internal bool Attending;
     internal bool MassDirty;
     internal bool HasMove;
     internal Vector3 MoveTarget;
@@ -61,6 +62,7 @@ public sealed class Rigidbody : Component
             if (!(value >= 0f) || float.IsPositiveInfinity(value)) throw new ArgumentOutOfRangeException(nameof(value), "drag must be finite and not negative");
             _drag = value;
             DampingStep = -1f;
+            World?.Attend(this);
         }
     }
 
@@ -73,6 +75,7 @@ public sealed class Rigidbody : Component
             if (!(value >= 0f) || float.IsPositiveInfinity(value)) throw new ArgumentOutOfRangeException(nameof(value), "drag must be finite and not negative");
             _angularDrag = value;
             DampingStep = -1f;
+            World?.Attend(this);
         }
     }
 
@@ -187,6 +190,7 @@ public sealed class Rigidbody : Component
         World!.SyncBodyFromTransform(this);
         HasMove = true;
         MoveTarget = position;
+        World.Attend(this);
     }
 
     /// <summary>Adds a force for the next physics step (see <see cref="ForceMode"/>); kinematic bodies ignore it.</summary>
@@ -201,6 +205,7 @@ public sealed class Rigidbody : Component
             case ForceMode.VelocityChange: PendingVelocityChange += force; break;
             default: throw new ArgumentOutOfRangeException(nameof(mode));
         }
+        World!.Attend(this);
     }
 
     /// <summary>Wakes the body at the next step.</summary>

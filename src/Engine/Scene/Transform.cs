@@ -21,6 +21,23 @@ public class Transform
     /// <summary>Grows by one at every change of this transform's own local pose (not its parent's).</summary>
     public uint Version { get; private set; }
 
+    // Bodies and colliders in the physics world on this transform and below: while there are any, a pose
+    // change is reported to the world, so a step looks only at what moved instead of at every body.
+    internal int PhysicsBelow;
+    internal bool PhysicsQueued;
+
+    private void Changed()
+    {
+        Version++;
+        if (PhysicsBelow > 0) GameObject.Scene.Physics.PoseChanged(this);
+    }
+
+    /// <summary>Adds <paramref name="count"/> (negative: removes) physics objects to this transform and its ancestors.</summary>
+    internal void CountPhysics(int count)
+    {
+        for (var t = this; t != null; t = t.Parent) t.PhysicsBelow = Math.Max(0, t.PhysicsBelow + count);
+    }
+
     /// <summary>Number of direct children.</summary>
     public int ChildCount => _children.Count;
 
@@ -34,21 +51,21 @@ public class Transform
     public Vector3 LocalPosition
     {
         get => _localPosition;
-        set { _localPosition = value; Version++; }
+        set { _localPosition = value; Changed(); }
     }
 
     /// <summary>Rotation relative to the parent.</summary>
     public Quaternion LocalRotation
     {
         get => _localRotation;
-        set { _localRotation = Quaternion.Normalize(value); Version++; }
+        set { _localRotation = Quaternion.Normalize(value); Changed(); }
     }
 
     /// <summary>Scale relative to the parent; default one.</summary>
     public Vector3 LocalScale
     {
         get => _localScale;
-        set { _localScale = value; Version++; }
+        set { _localScale = value; Changed(); }
     }
 
     /// <summary>Local rotation as Euler angles in degrees.</summary>
@@ -175,8 +192,11 @@ public class Transform
         var rot = Rotation;
         var scale = LossyScale;
         bool wasActive = GameObject.ActiveInHierarchy;
+        int physics = PhysicsBelow;
+        Parent?.CountPhysics(-physics);
         Detach();
         Attach(parent);
+        parent?.CountPhysics(physics);
         if (worldPositionStays)
         {
             Position = pos;
@@ -184,7 +204,7 @@ public class Transform
             var parentScale = parent?.LossyScale ?? Vector3.One;
             LocalScale = new Vector3(Div(scale.X, parentScale.X), Div(scale.Y, parentScale.Y), Div(scale.Z, parentScale.Z));
         }
-        Version++;
+        Changed();
         GameObject.OnHierarchyChanged(wasActive);
     }
 
