@@ -48,7 +48,7 @@ public abstract class SceneApp : IHostedApp
         _drawList.Draw(Scene, graphics.World, width, height);
     }
 
-    public void Start(HostContext context)
+    public virtual void Start(HostContext context)
     {
         Context = context;
         var options = context.Options;

@@ -113,7 +113,39 @@ public class Transform
         Matrix4x4.CreateScale(_localScale) * Matrix4x4.CreateFromQuaternion(_localRotation) * Matrix4x4.CreateTranslation(_localPosition);
 
     /// <summary>Local space to world space.</summary>
-    public Matrix4x4 LocalToWorldMatrix => Parent == null ? LocalMatrix : LocalMatrix * Parent.LocalToWorldMatrix;
+    public Matrix4x4 LocalToWorldMatrix
+    {
+        get
+        {
+            // Kept until this transform or one above it changes or moves elsewhere: a resting object's matrix is
+            // asked for every frame and costs a walk up its parents instead of a product per parent.
+            ulong key = ChainKey();
+            if (key != _worldKey)
+            {
+                _world = Parent == null ? LocalMatrix : LocalMatrix * Parent.LocalToWorldMatrix;
+                _worldKey = key;
+            }
+            return _world;
+        }
+    }
+
+    private Matrix4x4 _world;
+    private ulong _worldKey;
+    private readonly uint _id = (uint)Interlocked.Increment(ref s_transforms);
+    private static int s_transforms;
+
+    // A hash of which transforms lie above this one and of their versions: it differs once any of them changes.
+    private ulong ChainKey()
+    {
+        ulong key = 14695981039346656037UL;
+        for (var t = this; t != null; t = t.Parent)
+        {
+            key = (key ^ t.Version) * 1099511628211UL;
+            key = (key ^ t._id) * 1099511628211UL;
+        }
+        // Zero is the key of a matrix never worked out.
+        return key == 0 ? 1 : key;
+    }
 
     /// <summary>World space to local space.</summary>
     public Matrix4x4 WorldToLocalMatrix => Matrix4x4.Invert(LocalToWorldMatrix, out var inv) ? inv : Matrix4x4.Identity;
