@@ -29,7 +29,7 @@ public sealed partial class PhysicsWorld
         rb.PendingVelocityChange = Vector3.Zero;
         rb.ListIndex = _bodies.Count;
         _bodies.Add(rb);
-        t.CountPhysics(1);
+        t.CountWatched(1);
         Attend(rb);
         // Colliders below that were static (or on an outer body) move over at the next flush.
         _newBodies.Add(rb);
@@ -48,7 +48,7 @@ public sealed partial class PhysicsWorld
             if (c.IsActiveAndEnabled) QueuePending(c);
         }
         rb.Colliders.Clear();
-        rb.Transform.CountPhysics(-1);
+        rb.Transform.CountWatched(-1);
         _world.Remove(body);
         rb.Body = null;
         int index = rb.ListIndex;
@@ -65,14 +65,14 @@ public sealed partial class PhysicsWorld
         EnsureHooked();
         c.World = this;
         if (c.Id == 0) c.Id = ++_nextColliderId;
-        c.Transform.CountPhysics(1);
+        c.Transform.CountWatched(1);
         QueuePending(c);
     }
 
     internal void RemoveCollider(Collider c)
     {
         if (IsDisposed) return;
-        c.Transform.CountPhysics(-1);
+        c.Transform.CountWatched(-1);
         if (c.Pending) c.Pending = false;
         else if (c.Shape != null) DetachShape(c, bodyGoes: false);
         DropPairs(c);

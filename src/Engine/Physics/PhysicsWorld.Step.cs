@@ -46,11 +46,11 @@ public sealed partial class PhysicsWorld
     }
 
     /// <summary>A counted transform changed its pose: what is on it and below is looked at in the next step.</summary>
-    internal void PoseChanged(Transform t)
+    void IPoseWatcher.PoseChanged(Transform t)
     {
         // The step's own pose writes need no look, unless they carry other physics objects along.
-        if (t.PhysicsQueued || IsDisposed || (_writingPoses && t.ChildCount == 0)) return;
-        t.PhysicsQueued = true;
+        if (t.WatchQueued || IsDisposed || (_writingPoses && t.ChildCount == 0)) return;
+        t.WatchQueued = true;
         _movedTransforms.Add(t);
     }
 
@@ -69,7 +69,7 @@ public sealed partial class PhysicsWorld
         for (int i = 0; i < _movedTransforms.Count; i++)
         {
             var t = _movedTransforms[i];
-            t.PhysicsQueued = false;
+            t.WatchQueued = false;
             CollectBelow(t);
         }
         _movedTransforms.Clear();
@@ -96,7 +96,7 @@ public sealed partial class PhysicsWorld
         }
         var children = t.Children;
         for (int i = 0; i < children.Count; i++)
-            if (children[i].PhysicsBelow > 0) CollectBelow(children[i]);
+            if (children[i].WatchedBelow > 0) CollectBelow(children[i]);
     }
 
     private void SyncStatics()

@@ -21,21 +21,21 @@ public class Transform
     /// <summary>Grows by one at every change of this transform's own local pose (not its parent's).</summary>
     public uint Version { get; private set; }
 
-    // Bodies and colliders in the physics world on this transform and below: while there are any, a pose
-    // change is reported to the world, so a step looks only at what moved instead of at every body.
-    internal int PhysicsBelow;
-    internal bool PhysicsQueued;
+    // Watched things (bodies and colliders in the physics world) on this transform and below: while there are
+    // any, a pose change is reported to the scene's watcher, so a physics step looks only at what moved.
+    internal int WatchedBelow;
+    internal bool WatchQueued;
 
     private void Changed()
     {
         Version++;
-        if (PhysicsBelow > 0) GameObject.Scene.Physics.PoseChanged(this);
+        if (WatchedBelow > 0) GameObject.Scene.PoseWatcher?.PoseChanged(this);
     }
 
-    /// <summary>Adds <paramref name="count"/> (negative: removes) physics objects to this transform and its ancestors.</summary>
-    internal void CountPhysics(int count)
+    /// <summary>Adds <paramref name="count"/> (negative: removes) watched things to this transform and its ancestors.</summary>
+    internal void CountWatched(int count)
     {
-        for (var t = this; t != null; t = t.Parent) t.PhysicsBelow = Math.Max(0, t.PhysicsBelow + count);
+        for (var t = this; t != null; t = t.Parent) t.WatchedBelow = Math.Max(0, t.WatchedBelow + count);
     }
 
     /// <summary>Number of direct children.</summary>
@@ -224,11 +224,11 @@ public class Transform
         var rot = Rotation;
         var scale = LossyScale;
         bool wasActive = GameObject.ActiveInHierarchy;
-        int physics = PhysicsBelow;
-        Parent?.CountPhysics(-physics);
+        int watched = WatchedBelow;
+        Parent?.CountWatched(-watched);
         Detach();
         Attach(parent);
-        parent?.CountPhysics(physics);
+        parent?.CountWatched(watched);
         if (worldPositionStays)
         {
             Position = pos;
