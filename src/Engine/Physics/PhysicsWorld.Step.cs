@@ -25,7 +25,11 @@ public sealed partial class PhysicsWorld
     private readonly List<Rigidbody> _forceWrite = new();
     private List<Rigidbody> _activeBefore = new();
     private List<Rigidbody> _activeNow = new();
+    private readonly List<Rigidbody> _sleepAfterStep = new();
     private float _syncedStep = -1f;
+
+    // Below this speed (units/s, and rad/s) a body put to sleep and woken only by meeting what it rests on sleeps again.
+    private const float RestingSpeed = 0.05f;
     private bool _writingPoses;
 
     protected internal override void FixedStep() => Step(Scene.Time.FixedDeltaTime);
@@ -161,6 +165,15 @@ public sealed partial class PhysicsWorld
         if (rb.MassDirty) UpdateMass(rb);
 
         var body = rb.Body!;
+        if (rb.SleepRequested)
+        {
+            rb.SleepRequested = false;
+            // At once: a deactivation asked of the library takes effect only after a step that simulates the body.
+            if (body.IsActive) _world.ForceSleepIsland(body.Island);
+            // A body that has just entered the world meets what it rests on in this step, and the new contact
+            // wakes it: unless the contact set it moving, it goes back to sleep after the step.
+            rb.SleepAfterStep = true;
+        }
         if (rb.HasMove)
         {
             rb.HasMove = false;
@@ -219,7 +232,18 @@ public sealed partial class PhysicsWorld
                 WriteBack(rb);
                 rb.WasActive = true;
                 _activeNow.Add(rb);
+                if (rb.SleepAfterStep) _sleepAfterStep.Add(rb);
             }
+            for (int i = 0; i < _sleepAfterStep.Count; i++)
+            {
+                var rb = _sleepAfterStep[i];
+                rb.SleepAfterStep = true;
+                var body = rb.Body!;
+                if (body.IsActive && body.Velocity.LengthSquared() < RestingSpeed * RestingSpeed
+                    && body.AngularVelocity.LengthSquared() < RestingSpeed * RestingSpeed)
+                    _world.ForceSleepIsland(body.Island);
+            }
+            _sleepAfterStep.Clear();
             for (int i = 0; i < _activeBefore.Count; i++)
             {
                 var rb = _activeBefore[i];

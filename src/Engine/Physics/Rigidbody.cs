@@ -31,6 +31,8 @@ public sealed class Rigidbody : Component
     internal bool WasActive;
     internal bool ForceWrite;
     internal bool Attending;
+    internal bool SleepRequested;
+    internal bool SleepAfterStep;
     internal bool MassDirty;
     internal bool HasMove;
     internal Vector3 MoveTarget;
@@ -209,10 +211,18 @@ public sealed class Rigidbody : Component
     }
 
     /// <summary>Wakes the body at the next step.</summary>
-    public void WakeUp() => Body?.SetActivationState(true);
+    public void WakeUp()
+    {
+        SleepRequested = false;
+        Body?.SetActivationState(true);
+    }
 
-    /// <summary>Puts the body to sleep at the next step.</summary>
-    public void Sleep() => Body?.SetActivationState(false);
+    /// <summary>Puts the body to sleep at the next step (after what enters the world with it, which would wake it).</summary>
+    public void Sleep()
+    {
+        SleepRequested = true;
+        World?.Attend(this);
+    }
 
     internal void ApplySettings(JitterBody body)
     {

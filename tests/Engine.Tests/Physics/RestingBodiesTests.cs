@@ -111,4 +111,43 @@ public class RestingBodiesTests
 
         Assert.Equal(1.5f, body.Transform.Position.Y, 0.05f);
     }
+
+    [Theory]
+    [InlineData("box")]
+    [InlineData("sphere")]
+    [InlineData("cylinder")]
+    public void BodiesLaidOutAtRest_SleepFromTheFirstStep_AndAPushStillMovesOne(string shape)
+    {
+        var scene = new Scene();
+        Ground(scene);
+        var bodies = new List<Rigidbody>();
+        for (int i = 0; i < 10; i++)
+        {
+            var go = new GameObject(scene, "Resource");
+            go.Transform.Position = new Vector3(i * 1.5f - 7f, 0.25f, 0f);
+            go.Transform.LocalScale = new Vector3(0.5f);
+            Collider collider = shape switch
+            {
+                "box" => go.AddComponent<BoxCollider>(),
+                "sphere" => go.AddComponent<SphereCollider>(),
+                _ => go.AddComponent<CylinderCollider>(),
+            };
+            var rb = go.AddComponent<Rigidbody>();
+            rb.Sleep();
+            bodies.Add(rb);
+        }
+
+        scene.Frame(0.02f);
+        Assert.All(bodies, rb => Assert.True(rb.IsSleeping));
+
+        for (int i = 0; i < 10; i++)
+        {
+            bodies[0].AddForce(new Vector3(0f, 0f, 20f), ForceMode.Acceleration);
+            scene.Frame(0.02f);
+        }
+        Run(scene, 0.5f);
+
+        Assert.True(bodies[0].Transform.Position.Z > 0.3f, $"the pushed body moved to z {bodies[0].Transform.Position.Z}");
+        Assert.All(bodies.Skip(1), rb => Assert.Equal(0f, rb.Transform.Position.Z, 0.01f));
+    }
 }
