@@ -153,6 +153,8 @@ public sealed partial class PhysicsWorld
         body.Position = t.Position.ToJitter();
         body.Orientation = t.Rotation.ToJitter();
         RecordBodySync(rb);
+        // Placed somewhere new after it was put to sleep: it may not rest there.
+        rb.SleepRequested = false;
         var scale = t.LossyScale;
         if (scale != rb.BakedScale)
         {

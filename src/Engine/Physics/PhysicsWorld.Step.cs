@@ -237,7 +237,7 @@ public sealed partial class PhysicsWorld
             for (int i = 0; i < _sleepAfterStep.Count; i++)
             {
                 var rb = _sleepAfterStep[i];
-                rb.SleepAfterStep = true;
+                rb.SleepAfterStep = false;
                 var body = rb.Body!;
                 if (body.IsActive && body.Velocity.LengthSquared() < RestingSpeed * RestingSpeed
                     && body.AngularVelocity.LengthSquared() < RestingSpeed * RestingSpeed)
