@@ -1,3 +1,4 @@
+using Chromavore.Fixtures;
 using Chromavore.Game;
 
 namespace Chromavore.Desktop;
@@ -16,6 +17,12 @@ public static class Program
         if (options.Help)
         {
             Console.WriteLine(OptionsParser.Usage);
+            return 0;
+        }
+        if (options.Fixture == "list")
+        {
+            foreach (var (name, about, _) in FixtureCatalog.All)
+                Console.WriteLine($"{name,-8} {about}");
             return 0;
         }
 

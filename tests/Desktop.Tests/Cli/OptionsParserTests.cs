@@ -33,6 +33,8 @@ public class OptionsParserTests
     [InlineData("--bench-render 2000", "BenchRender=2000")]
     [InlineData("--save-every 5", "SaveEvery=5")]
     [InlineData("--help", "Help=True")]
+    [InlineData("--fixture bucket --frames 60", "Fixture=bucket Frames=60")]
+    [InlineData("--fixture list", "Fixture=list")]
     public void ValidArguments_AreRead(string line, string expected)
     {
         var result = OptionsParser.Parse(line.Split(' '));
@@ -47,6 +49,8 @@ public class OptionsParserTests
 
     [Theory]
     [InlineData("--fullscreen", "unknown option")]
+    [InlineData("--fixture nothing", "--fixture list names them")]
+    [InlineData("--fixture win --autoplay 2", "cannot go with options that play")]
     [InlineData("-h", "unknown option")]
     [InlineData("level5", "unknown option")]
     [InlineData("--frames", "needs a value")]
