@@ -19,6 +19,9 @@ public static class Program
             return 0;
         }
 
+        if (options.CheckContent is { } folder)
+            return CheckContent(folder, Console.Out);
+
         try
         {
             var replay = options.Replay is { } file ? Recording.Load(file) : null;
@@ -43,5 +46,15 @@ public static class Program
         {
             return CrashReport.Report(e, Console.Error);
         }
+    }
+
+    /// <summary>Prints every problem of a content folder, one line each; 0 when it is sound, 1 when not.</summary>
+    public static int CheckContent(string folder, TextWriter output)
+    {
+        var problems = ContentLoader.Check(folder);
+        foreach (string line in problems)
+            output.WriteLine(line);
+        output.WriteLine(problems.Count == 0 ? $"content: {folder} is sound" : $"content: {folder} has problems; it cannot be played");
+        return problems.Count == 0 ? 0 : 1;
     }
 }

@@ -27,7 +27,8 @@ public sealed class GameApp : SceneApp
 
     protected override int AutoplayLevels => Context.Options.Autoplay ?? 0;
 
-    protected override byte[] ContentHash => ContentFingerprint.Of(_contentDir ?? GameBoot.DefaultContentDir);
+    protected override byte[] ContentHash => ContentFingerprint.Of(_contentDir ?? GameBoot.DefaultContentDir,
+        [ContentLoader.CharacteristicsFile, ContentLoader.RewardsFile, ContentLoader.LevelsFile, ContentLoader.ColorsFile, .. Boot.Content.LevelList.Files]);
 
     public override int ExitCode => _autoplay is { Succeeded: false } ? 1 : 0;
 

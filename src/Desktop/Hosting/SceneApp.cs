@@ -66,7 +66,7 @@ public abstract class SceneApp : IHostedApp
     /// <summary>Levels the built-in player plays in this run (0: a person); kept in a recording.</summary>
     protected virtual int AutoplayLevels => 0;
 
-    /// <summary>Checksum of the content this run plays; kept in a recording so a replay can tell other levels.</summary>
+    /// <summary>Checksum of the content this run plays (asked once the scene is made); kept in a recording so a replay can tell other levels.</summary>
     protected virtual byte[] ContentHash => new byte[ContentFingerprint.Length];
 
     public void Start(HostContext context)
@@ -85,9 +85,9 @@ public abstract class SceneApp : IHostedApp
             Screen.SetSize(options.Width, options.Height);
         else
             Screen.SetSize(Math.Max(1, Raylib.GetScreenWidth()), Math.Max(1, Raylib.GetScreenHeight()));
+        Scene = CreateScene();
         if (recording is not null && !recording.Header.ContentHash.AsSpan().SequenceEqual(ContentHash))
             throw new ReplayException("the recording was made with other levels: replay it with the content folder it played (--content DIR)");
-        Scene = CreateScene();
         if (options.Record is { } file)
         {
             _recorder = new RecordingWriter(file, new RecordingHeader(seed, AutoplayLevels, Screen.Width, Screen.Height, ContentHash, startingStore));
