@@ -19,6 +19,8 @@ public static class Program
             return 0;
         }
 
+        if (options.Icon is { } icon)
+            return WindowIcon.Save(icon) ? 0 : 1;
         if (options.CheckContent is { } folder)
             return CheckContent(folder, Console.Out);
 

@@ -26,6 +26,7 @@ public static class OptionsParser
           --record FILE       write the run's input (with the seed and the starting record) to FILE
           --replay FILE       play a recording back (headless or in the window); the progress
                               goes to a new temporary folder unless --data-dir names an empty one
+          --icon FILE         write the program's icon as a PNG (for a desktop entry) and exit
           --bench-render N    draw N resources for 300 frames and print the timings
           --help              this text
         """;
@@ -112,6 +113,10 @@ public static class OptionsParser
                     if (string.IsNullOrWhiteSpace(value)) error = $"{name} needs a folder";
                     else options = name == "--content" ? options with { Content = value } : options with { CheckContent = value };
                     break;
+                case "--icon":
+                    if (string.IsNullOrWhiteSpace(value)) error = "--icon needs a file name";
+                    else options = options with { Icon = value };
+                    break;
                 case "--record":
                 case "--replay":
                     if (string.IsNullOrWhiteSpace(value)) error = $"{name} needs a file name";
@@ -158,7 +163,7 @@ public static class OptionsParser
 
     private static bool IsKnown(string name) => name is "--data-dir" or "--headless" or "--autoplay"
         or "--frames" or "--screenshot" or "--screenshots" or "--seed" or "--dev" or "--size" or "--help" or "--bench-render" or "--msaa"
-        or "--save-every" or "--content" or "--check-content" or "--record" or "--replay";
+        or "--save-every" or "--content" or "--check-content" or "--record" or "--replay" or "--icon";
 
     private static bool TakesValue(string name) => name is not ("--headless" or "--dev" or "--help" or "--msaa");
 
