@@ -1,9 +1,13 @@
+using Chromavore.Engine;
 using Chromavore.Game;
 
 namespace Chromavore.Desktop;
 
 public static class Program
 {
+    /// <summary>Exit code of a start refused because another game uses the same data folder.</summary>
+    public const int FolderInUseExitCode = 3;
+
     public static int Main(string[] args)
     {
         var parsed = OptionsParser.Parse(args);
@@ -19,20 +23,29 @@ public static class Program
             return 0;
         }
 
-        try
+        // Held for the whole run: a second game on this folder would save its own progress over this one's.
+        if (!DataFolderLock.TryAcquire(options.DataDir, out var folderLock))
         {
-            using var app = Apps.Create(options);
-            return new DesktopHost(options, app).Run();
+            Console.Error.WriteLine($"chromavore: another game is using the data folder {Path.GetFullPath(options.DataDir)}; close it first, or give this one another --data-dir");
+            return FolderInUseExitCode;
         }
-        catch (ContentException e)
+        using (folderLock)
         {
-            // Its message is already the one line that names the file and the field.
-            Console.Error.WriteLine($"chromavore: {CrashReport.FirstLine(e.Message)}");
-            return 1;
-        }
-        catch (Exception e)
-        {
-            return CrashReport.Report(e, Console.Error);
+            try
+            {
+                using var app = Apps.Create(options);
+                return new DesktopHost(options, app).Run();
+            }
+            catch (ContentException e)
+            {
+                // Its message is already the one line that names the file and the field.
+                Console.Error.WriteLine($"chromavore: {CrashReport.FirstLine(e.Message)}");
+                return 1;
+            }
+            catch (Exception e)
+            {
+                return CrashReport.Report(e, Console.Error);
+            }
         }
     }
 }
