@@ -53,6 +53,8 @@ public abstract class SceneApp : IHostedApp
         Context = context;
         var options = context.Options;
         Platform.Reset(options.DataDir, options.Seed ?? Environment.TickCount);
+        if (options.Verbose)
+            Platform.Log.EchoLevel = LogLevel.Information;
         if (context.Graphics is null)
             Screen.SetSize(options.Width, options.Height);
         else
