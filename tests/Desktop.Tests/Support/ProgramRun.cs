@@ -19,8 +19,11 @@ public sealed class ProgramRun : IDisposable
 
     public static ProgramRun Start(params string[] args) => Start(null, args);
 
-    /// <summary>Starts <paramref name="program"/> (a Chromavore.dll; null: the one beside the tests) with <paramref name="args"/>.</summary>
-    public static ProgramRun Start(string? program, string[] args)
+    /// <summary>
+    /// Starts <paramref name="program"/> (a Chromavore.dll; null: the one beside the tests) with <paramref name="args"/>,
+    /// and the environment variables in <paramref name="environment"/> set (a null value removes the variable).
+    /// </summary>
+    public static ProgramRun Start(string? program, string[] args, IReadOnlyDictionary<string, string?>? environment = null)
     {
         var info = new ProcessStartInfo("dotnet")
         {
@@ -28,6 +31,11 @@ public sealed class ProgramRun : IDisposable
             RedirectStandardError = true,
             UseShellExecute = false,
         };
+        foreach (var (name, value) in environment ?? new Dictionary<string, string?>())
+        {
+            if (value is null) info.Environment.Remove(name);
+            else info.Environment[name] = value;
+        }
         info.ArgumentList.Add(program ?? BuiltProgram);
         foreach (string arg in args)
             info.ArgumentList.Add(arg);
