@@ -24,7 +24,9 @@ public static class Program
         }
 
         // Held for the whole run: a second game on this folder would save its own progress over this one's.
-        if (!DataFolderLock.TryAcquire(options.DataDir, out var folderLock))
+        // A content check writes no progress and may run beside a game.
+        DataFolderLock? folderLock = null;
+        if (options.CheckContent is null && !DataFolderLock.TryAcquire(options.DataDir, out folderLock))
         {
             Console.Error.WriteLine($"chromavore: another game is using the data folder {Path.GetFullPath(options.DataDir)}; close it first, or give this one another --data-dir");
             return FolderInUseExitCode;
@@ -33,8 +35,17 @@ public static class Program
         {
             try
             {
-                using var app = Apps.Create(options);
+                var replay = options.Replay is { } file ? Recording.Load(file) : null;
+                // A replay plays at the screen size it was recorded at.
+                if (replay is not null)
+                    options = options with { Width = replay.Header.Width, Height = replay.Header.Height };
+                using var app = Apps.Create(options, replay);
                 return new DesktopHost(options, app).Run();
+            }
+            catch (ReplayException e)
+            {
+                Console.Error.WriteLine($"chromavore: {e.Message}");
+                return 1;
             }
             catch (ContentException e)
             {

@@ -49,9 +49,10 @@ public sealed class ProgramRun : IDisposable
     public static (int ExitCode, string Stdout, string Stderr) Run(params string[] args) => Run(args, timeoutSeconds: 120);
 
     /// <summary>Starts, waits up to <paramref name="timeoutSeconds"/> for the end and returns what it said.</summary>
-    public static (int ExitCode, string Stdout, string Stderr) Run(string[] args, int timeoutSeconds, string? program = null)
+    public static (int ExitCode, string Stdout, string Stderr) Run(string[] args, int timeoutSeconds, string? program = null,
+        IReadOnlyDictionary<string, string?>? environment = null)
     {
-        using var run = Start(program, args);
+        using var run = Start(program, args, environment);
         return run.WaitForExit(timeoutSeconds);
     }
 
