@@ -8,7 +8,7 @@ namespace Chromavore.Engine;
 /// so what two processes append is never interleaved or written over; past <see cref="RotateBytes"/> the
 /// file becomes <c>&lt;path&gt;.1</c> (replacing the one before) and a new file starts. Kept open until disposed.
 /// </summary>
-public sealed partial class AppendFile : IDisposable
+public sealed class AppendFile : IDisposable
 {
     /// <summary>Suffix of the one older file kept after a rotation.</summary>
     public const string OldSuffix = ".1";
@@ -116,9 +116,10 @@ public sealed partial class AppendFile : IDisposable
     private const int WriteOnly = 0x1, Create = 0x40, AppendMode = 0x400, NonBlocking = 0x800, CloseOnExec = 0x80000;
     private const int NotPermitted = 1, Interrupted = 4, PermissionDenied = 13;
 
-    [LibraryImport("libc", StringMarshalling = StringMarshalling.Utf8, SetLastError = true)]
-    private static partial int open(string path, int flags, int mode);
+    // Plain imports rather than generated ones: the engine's sources compile without source generators too.
+    [DllImport("libc", SetLastError = true)]
+    private static extern int open([MarshalAs(UnmanagedType.LPUTF8Str)] string path, int flags, int mode);
 
-    [LibraryImport("libc", SetLastError = true)]
-    private static unsafe partial nint write(SafeFileHandle fd, byte* buffer, nuint count);
+    [DllImport("libc", SetLastError = true)]
+    private static extern unsafe nint write(SafeFileHandle fd, byte* buffer, nuint count);
 }

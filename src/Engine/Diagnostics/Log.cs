@@ -9,7 +9,7 @@ namespace Chromavore.Engine;
 /// recent lines are kept in memory; the terminal gets the warnings and errors (every line when
 /// <see cref="EchoLevel"/> is lowered) as plain text without rich-text tags. Writing never throws.
 /// </summary>
-public sealed partial class Log
+public sealed class Log
 {
     /// <summary>Number of lines kept in memory by default.</summary>
     public const int DefaultCapacity = 512;
@@ -94,13 +94,13 @@ public sealed partial class Log
             LogLevel.Warning => "chromavore: warning: ",
             _ => "chromavore: error: ",
         };
-        string text = entry.Text.Contains('<') ? RichTextTag().Replace(entry.Text, "") : entry.Text;
+        string text = entry.Text.Contains('<') ? RichTextTags.Replace(entry.Text, "") : entry.Text;
         return prefix + text.Replace("\n", "\\n").Replace("\r", "\\r");
     }
 
     // The tags of a game engine's rich text that the game's lines carry.
-    [GeneratedRegex("</?(?:color|b|i|u|s|size|material|quad|sprite|mark|alpha|sup|sub)(?:=[^<>]*)?>", RegexOptions.IgnoreCase | RegexOptions.CultureInvariant)]
-    private static partial Regex RichTextTag();
+    private static readonly Regex RichTextTags = new("</?(?:color|b|i|u|s|size|material|quad|sprite|mark|alpha|sup|sub)(?:=[^<>]*)?>",
+        RegexOptions.IgnoreCase | RegexOptions.CultureInvariant);
 
     private void EchoLine(string line)
     {

@@ -6,7 +6,7 @@ namespace Chromavore.Engine;
 /// Reads a file only when it is a regular file, and never more than a given number of bytes: a FIFO in
 /// its place would block the open for ever, and a device such as /dev/zero never ends.
 /// </summary>
-public static partial class RegularFile
+public static class RegularFile
 {
     /// <summary>
     /// Reads the file at <paramref name="path"/> (symbolic links followed) when it is a regular file of at most
@@ -104,8 +104,9 @@ public static partial class RegularFile
         return *(ushort*)(buffer + 28) & TypeMask;
     }
 
-    [LibraryImport("libc", StringMarshalling = StringMarshalling.Utf8, SetLastError = true)]
-    private static unsafe partial int statx(int dirfd, string path, int flags, uint mask, byte* buffer);
+    // A plain import rather than a generated one: the engine's sources compile without source generators too.
+    [DllImport("libc", SetLastError = true)]
+    private static extern unsafe int statx(int dirfd, [MarshalAs(UnmanagedType.LPUTF8Str)] string path, int flags, uint mask, byte* buffer);
 
     private static string OneLine(string text) => text.Replace('\n', ' ').Replace('\r', ' ');
 }
