@@ -159,6 +159,35 @@ public class RigidbodyTests
         Assert.Equal(2.1f, mover.Position.X, 1e-3f);
     }
 
+    [Theory]
+    [InlineData(true)]
+    [InlineData(false)]
+    public void FastBodyOnAContinuousLayer_StopsAtAWallsFace_AndSinksIntoItElsewhere(bool continuous)
+    {
+        const int layer = 5;
+        var scene = new Scene();
+        scene.Physics.Gravity = Vector3.Zero;
+        scene.Physics.SetContinuousLayer(layer, continuous);
+        var wall = Box(scene, "Wall", new Vector3(3f, 0f, 0f), kinematic: true);
+        wall.GetComponent<BoxCollider>()!.Size = new Vector3(2f, 2f, 2f);
+        var small = Box(scene, "Small", Vector3.Zero, layer).GetComponent<Rigidbody>()!;
+        small.GetComponent<BoxCollider>()!.Size = new Vector3(0.2f, 0.2f, 0.2f);
+        scene.Frame(0.02f);
+        small.Velocity = new Vector3(60f, 0f, 0f);
+
+        // 1.2 units a step: six times the small box's width.
+        float nearest = float.MaxValue;
+        for (int i = 0; i < 10; i++)
+        {
+            scene.Frame(0.02f);
+            nearest = MathF.Min(nearest, 3f - small.Position.X);
+        }
+
+        // Touching the face, the centres are 1.1 apart.
+        if (continuous) Assert.True(nearest > 1.05f, $"the box sank into the wall to {nearest}");
+        else Assert.True(nearest < 0.9f, $"the box kept {nearest} from the wall's centre");
+    }
+
     [Fact]
     public void TransformMovedByGameCode_TeleportsTheBody_BeforeTheNextMove()
     {
