@@ -40,7 +40,7 @@ public static class OptionsParser
         ["--autoplay"] = 10_000,
         ["--frames"] = 100_000_000, // some 19 days at 60 frames a second
         ["--save-every"] = 1_000_000,
-        ["--bench-render"] = 10_000,
+        ["--bench-render"] = RenderBench.MaxResources,
     };
 
     public static ParseResult Parse(IReadOnlyList<string> args)
