@@ -21,7 +21,9 @@ public static class OptionsParser
           --dev               developer console (F1)
           --verbose           every log line on the terminal, not only warnings and errors
           --size WxH          window size in pixels (default 540x960)
-          --msaa              smooth 3D edges (slow on software renderers)
+          --msaa              smooth 3D edges by multisampling instead of the default
+                              smoothing pass (slow on software renderers)
+          --sharp             3D edges without smoothing (the fastest drawing)
           --content DIR       play the levels of another content folder
           --check-content DIR check a content folder, print every problem, exit 0 when sound
           --record FILE       write the run's input (with the seed and the starting record) to FILE
@@ -74,6 +76,7 @@ public static class OptionsParser
                     "--dev" => options with { Dev = true },
                     "--msaa" => options with { Msaa = true },
                     "--verbose" => options with { Verbose = true },
+                    "--sharp" => options with { Sharp = true },
                     _ => options with { Help = true },
                 };
                 continue;
@@ -144,6 +147,8 @@ public static class OptionsParser
             return ParseResult.Failure("--screenshots needs a window; it cannot go with --headless");
         if (options.Screenshots is not null && options.Autoplay is null)
             return ParseResult.Failure("--screenshots needs --autoplay: the built-in player reaches the moments");
+        if (options.Msaa && options.Sharp)
+            return ParseResult.Failure("--msaa and --sharp ask for opposite edges; give one of them");
         if (options.Headless && options.BenchRender is not null)
             return ParseResult.Failure("--bench-render needs a window; it cannot go with --headless");
         if (options.Replay is not null)
@@ -165,9 +170,9 @@ public static class OptionsParser
 
     private static bool IsKnown(string name) => name is "--data-dir" or "--headless" or "--autoplay"
         or "--frames" or "--screenshot" or "--screenshots" or "--seed" or "--dev" or "--size" or "--help" or "--bench-render" or "--msaa"
-        or "--save-every" or "--verbose" or "--content" or "--check-content" or "--record" or "--replay";
+        or "--sharp" or "--save-every" or "--verbose" or "--content" or "--check-content" or "--record" or "--replay";
 
-    private static bool TakesValue(string name) => name is not ("--headless" or "--dev" or "--help" or "--msaa" or "--verbose");
+    private static bool TakesValue(string name) => name is not ("--headless" or "--dev" or "--help" or "--msaa" or "--sharp" or "--verbose");
 
     private static bool TryCount(string name, string text, out int value, out string? error)
     {
