@@ -32,6 +32,7 @@ public sealed class GameApp : SceneApp
     protected override Engine.Scene CreateScene()
     {
         _boot = GameBoot.Start(_contentDir);
+        GalleryPanel.FolderOpener = FolderOpener.Open;
         if (Context.Options.Autoplay is int levels)
             _autoplay = new Autoplayer(_boot.Main, levels) { TakesPictures = Context.Options.Screenshots is not null };
         return _boot.Scene;
