@@ -79,6 +79,7 @@ public sealed partial class Autoplayer
         _finger = new Finger(main.Scene.GetSystem<InputSystem>());
         _levels = levels;
         _frameBudget = frameBudget;
+        _canTouch = CanTouch;
     }
 
     /// <summary>Levels won so far.</summary>
@@ -191,8 +192,11 @@ public sealed partial class Autoplayer
         if (screen == ScreenType.Painting)
         {
             _paintOut = false;
+            _nothingLeft = false;
             _paintFrames = 0;
             _pictureStable = 0;
+            _visitStart = null;
+            _sweep.Restart();
         }
         if (_hold is Hold.Stroke)
             LetGo();
@@ -206,6 +210,8 @@ public sealed partial class Autoplayer
     {
         if (Won >= _levels)
         {
+            if (VisitGallery())
+                return;
             // Done: wait for the coin counter to finish counting, then report.
             LetGo();
             int coins = _sight.Coins;

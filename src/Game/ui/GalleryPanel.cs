@@ -49,6 +49,9 @@ public sealed class GalleryPanel : Behaviour
     /// <summary>Number of pages (at least 1).</summary>
     public int PageCount => Math.Max(1, (_gallery.Items.Count + PerPage - 1) / PerPage);
 
+    /// <summary>The button that closes the gallery.</summary>
+    public Button CloseButton => _close;
+
     /// <summary>The picture shown large, or null.</summary>
     public GalleryItem? LargeItem { get; private set; }
 
