@@ -133,6 +133,7 @@ public sealed partial class Autoplayer
         {
             _finger.Press(start);
             _hold = Hold.Stroke;
+            _paintedThisLevel = true;
         }
     }
 

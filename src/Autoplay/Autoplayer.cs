@@ -60,6 +60,7 @@ public sealed partial class Autoplayer
     private int _boughtThisVisit;
 
     private bool _paintOut;
+    private bool _paintedThisLevel;
     private int _paintFrames;
     private Rect _pictureRect;
     private int _pictureStable;
@@ -88,6 +89,9 @@ public sealed partial class Autoplayer
     /// <summary>Levels to win.</summary>
     public int Levels => _levels;
 
+    /// <summary>Levels won in which the player painted at least once.</summary>
+    public int PaintedLevels { get; private set; }
+
     /// <summary>Frames played so far.</summary>
     public long Frames => _frame;
 
@@ -108,7 +112,7 @@ public sealed partial class Autoplayer
 
     /// <summary>The one-line account of the run.</summary>
     public string Summary => string.Create(CultureInfo.InvariantCulture,
-        $"autoplay: won {Won} of {_levels} levels; level {_level}; coins {Coins}; frames {_frame}");
+        $"autoplay: won {Won} of {_levels} levels; level {_level}; coins {Coins}; frames {_frame}; painted {PaintedLevels}");
 
     /// <summary>Gives the game this frame's input; call once before each engine frame.</summary>
     public void Step()
@@ -211,6 +215,9 @@ public sealed partial class Autoplayer
         if (screen == ScreenType.Win && _lastScreen != ScreenType.Win)
         {
             Won++;
+            if (_paintedThisLevel)
+                PaintedLevels++;
+            _paintedThisLevel = false;
             _levelFrom = _frame;
             // The won level is behind; the lobby will show the next one.
             if (_level >= 0)
