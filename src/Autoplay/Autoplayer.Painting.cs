@@ -133,7 +133,6 @@ public sealed partial class Autoplayer
         {
             _finger.Press(start);
             _hold = Hold.Stroke;
-            _paintedThisLevel = true;
         }
     }
 

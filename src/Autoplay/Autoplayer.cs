@@ -196,6 +196,9 @@ public sealed partial class Autoplayer
         var screen = _sight.Showing;
         if (screen != _lastScreen)
             OnScreenChanged(screen);
+        // Painted in this level: the painting screen says some of the picture is.
+        if (screen == ScreenType.Painting && !_paintedThisLevel && _sight.PaintedPercent > 0)
+            _paintedThisLevel = true;
         ReadCaption(screen);
         return screen;
     }
