@@ -17,6 +17,8 @@ public static class OptionsParser
                               upgrade-panel.png, painting.png and win.png in DIR, each the
                               first time the autoplay reaches that moment (window only)
           --seed S            seed of the game's random numbers
+          --record-sound FILE write every sample the program plays to a WAV file
+                              (a testing aid; also without an audio device)
           --save-every N      save the progress every N frames (a testing aid)
           --dev               developer console (F1)
           --size WxH          window size in pixels (default 540x960)
@@ -117,6 +119,10 @@ public static class OptionsParser
                     if (string.IsNullOrWhiteSpace(value)) error = $"{name} needs a file name";
                     else options = name == "--record" ? options with { Record = value } : options with { Replay = value };
                     break;
+                case "--record-sound":
+                    if (string.IsNullOrWhiteSpace(value)) error = "--record-sound needs a file name";
+                    else options = options with { RecordSound = value };
+                    break;
                 case "--seed":
                     if (int.TryParse(value, NumberStyles.AllowLeadingSign, CultureInfo.InvariantCulture, out int seed))
                         options = options with { Seed = seed };
@@ -158,7 +164,7 @@ public static class OptionsParser
 
     private static bool IsKnown(string name) => name is "--data-dir" or "--headless" or "--autoplay"
         or "--frames" or "--screenshot" or "--screenshots" or "--seed" or "--dev" or "--size" or "--help" or "--bench-render" or "--msaa"
-        or "--save-every" or "--content" or "--check-content" or "--record" or "--replay";
+        or "--save-every" or "--content" or "--check-content" or "--record" or "--replay" or "--record-sound";
 
     private static bool TakesValue(string name) => name is not ("--headless" or "--dev" or "--help" or "--msaa");
 

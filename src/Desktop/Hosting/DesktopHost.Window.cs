@@ -23,7 +23,7 @@ public sealed partial class DesktopHost
         {
             using var signals = new QuitSignals();
             using var graphics = Graphics.Load(sheet);
-            using var sounds = SoundBank.Open();
+            using var sounds = AudioOut.Open(options.RecordSound);
             // Esc belongs to the game (it closes the developer console), not to raylib's quit.
             Raylib.SetExitKey(KeyboardKey.Null);
             Raylib.SetWindowMinSize(160, 240);

@@ -16,7 +16,7 @@ public abstract class SceneApp : IHostedApp
     private InputFeeder? _input;
     private UiRenderer? _ui;
     private DevConsoleOverlay? _console;
-    private SoundBank? _sounds;
+    private AudioOut? _sounds;
     private bool _quitNotified;
     private ReplayPlayer? _replay;
     private RecordingWriter? _recorder;
@@ -111,8 +111,9 @@ public abstract class SceneApp : IHostedApp
         if (_replay is not null)
         {
             if (_replay.Finished) return;
-            Scene.Frame(_replay.Give(Scene));
-            PlaySounds();
+            float step = _replay.Give(Scene);
+            Scene.Frame(step);
+            _sounds?.Frame(Platform.Audio, step);
             return;
         }
         if (_input is not null)
@@ -139,7 +140,7 @@ public abstract class SceneApp : IHostedApp
             _recorder.EndFrame(dt);
         }
         Scene.Frame(dt);
-        PlaySounds();
+        _sounds?.Frame(Platform.Audio, dt);
     }
 
     /// <summary>Tells the scene of a focus change, and the recording with it.</summary>
@@ -147,16 +148,6 @@ public abstract class SceneApp : IHostedApp
     {
         _recorder?.Focus(hasFocus);
         Scene.NotifyApplicationFocus(hasFocus);
-    }
-
-    private void PlaySounds()
-    {
-        var audio = Platform.Audio;
-        if (_sounds is null)
-            return;
-        _sounds.Volume = audio.MasterVolume;
-        while (audio.TryDequeue(out SoundId sound))
-            _sounds.Play(sound);
     }
 
     public void Draw()

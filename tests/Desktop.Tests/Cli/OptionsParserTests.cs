@@ -31,6 +31,7 @@ public class OptionsParserTests
     [InlineData("--size=720X1280", "Width=720 Height=1280")]
     [InlineData("--bench-render 2000", "BenchRender=2000")]
     [InlineData("--save-every 5", "SaveEvery=5")]
+    [InlineData("--record-sound out/a.wav --headless", "RecordSound=out/a.wav Headless=True")]
     [InlineData("--help", "Help=True")]
     public void ValidArguments_AreRead(string line, string expected)
     {
