@@ -98,7 +98,7 @@ public static class OptionsParser
                     else error = CountError(name, value);
                     break;
                 case "--bench-render":
-                    if (TryCount(value, out int count)) options = options with { BenchRender = count };
+                    if (TryCount(value, out int count) && count <= RenderBench.MaxResources) options = options with { BenchRender = count };
                     else error = CountError(name, value);
                     break;
                 case "--screenshot":

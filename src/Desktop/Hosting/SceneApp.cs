@@ -69,7 +69,7 @@ public abstract class SceneApp : IHostedApp
     /// <summary>Checksum of the content this run plays; kept in a recording so a replay can tell other levels.</summary>
     protected virtual byte[] ContentHash => new byte[ContentFingerprint.Length];
 
-    public void Start(HostContext context)
+    public virtual void Start(HostContext context)
     {
         Context = context;
         var options = context.Options;
