@@ -29,6 +29,15 @@ public sealed partial class Scene
     /// <summary>The scene's clock.</summary>
     public FrameTime Time { get; } = new();
 
+    private PlatformServices? _services;
+
+    /// <summary>
+    /// The scene's platform services: those current on its flow when it first runs a frame or is first
+    /// asked. Each frame makes them current again, so the static entry points answer for this scene
+    /// while it runs, even beside other scenes on the same flow.
+    /// </summary>
+    public PlatformServices Services => _services ??= PlatformServices.Current;
+
     /// <summary>Frames per second the host should aim for; -1 lets it choose. The game sets it.</summary>
     public int TargetFrameRate { get; set; } = -1;
 
@@ -363,6 +372,7 @@ public sealed partial class Scene
     public void Frame(float deltaTime)
     {
         if (!(deltaTime >= 0f)) throw new ArgumentOutOfRangeException(nameof(deltaTime), "frame time must be 0 or more");
+        Services.MakeCurrent();
         _inFrame = true;
         try { RunFrame(deltaTime); }
         finally { _inFrame = false; }

@@ -9,14 +9,20 @@ namespace Chromavore.Game;
 /// </summary>
 public sealed class GameValues : Behaviour
 {
-    private static PlayerData? _playerData;
-    private static PlayerPrefsSerialization _playerPrefsSerialization = new();
-    private static float _correctionCoefficient;
+    // The record lives with the scene's services, so each scene has its own.
+    private sealed class State
+    {
+        public PlayerData? PlayerData;
+        public PlayerPrefsSerialization Serialization = new();
+        public float CorrectionCoefficient;
+    }
+
+    private static State Values => PlatformServices.Current.Local<State>();
 
     /// <summary>Loads the stored record, or takes a new one when nothing usable is stored.</summary>
     public static void Init()
     {
-        _playerData = _playerPrefsSerialization.Load() ?? new PlayerData();
+        Values.PlayerData = Values.Serialization.Load() ?? new PlayerData();
     }
 
     /// <summary>The level number, counted from 1.</summary>
@@ -92,20 +98,20 @@ public sealed class GameValues : Behaviour
         return Data.vibration;
     }
 
-    public static float GetСorrectionCoefficient() => _correctionCoefficient;
+    public static float GetСorrectionCoefficient() => Values.CorrectionCoefficient;
 
-    public static void SetСorrectionCoefficient(float value) => _correctionCoefficient = value;
+    public static void SetСorrectionCoefficient(float value) => Values.CorrectionCoefficient = value;
 
     /// <summary>Erases every stored key and writes the store out at once; the in-memory record stays.</summary>
-    public static void ClearPlayerData() => _playerPrefsSerialization.Clear();
+    public static void ClearPlayerData() => Values.Serialization.Clear();
 
     /// <summary>Puts the whole record into the store (not yet written out). Before <see cref="Init"/> there is no record and nothing is stored.</summary>
     public static void SavePlayerData()
     {
         // Storing before Init would replace the player's stored progress with nothing.
-        if (_playerData is null)
+        if (Values.PlayerData is null)
             return;
-        _playerPrefsSerialization.Save(_playerData);
+        Values.Serialization.Save(Values.PlayerData);
     }
 
     protected override void OnApplicationFocus(bool hasFocus)
@@ -129,13 +135,13 @@ public sealed class GameValues : Behaviour
     }
 
     private static PlayerData Data =>
-        _playerData ?? throw new InvalidOperationException("GameValues.Init has not run: there is no progress record yet");
+        Values.PlayerData ?? throw new InvalidOperationException("GameValues.Init has not run: there is no progress record yet");
 
     /// <summary>Forgets the record and the correction coefficient, as in a fresh process (tests only).</summary>
     internal static void ResetClassState()
     {
-        _playerData = null;
-        _playerPrefsSerialization = new PlayerPrefsSerialization();
-        _correctionCoefficient = 0f;
+        Values.PlayerData = null;
+        Values.Serialization = new PlayerPrefsSerialization();
+        Values.CorrectionCoefficient = 0f;
     }
 }

@@ -3,7 +3,6 @@ using Chromavore.Engine;
 
 namespace Chromavore.Game.Tests.core;
 
-[Collection("Game")]
 public sealed class GameValuesTests : IDisposable
 {
     private const string NewRecord = "{\"level\":1,\"currency\":0,\"rank\":0,\"speedLvl\":0,\"radiusLvl\":0,\"capacityLvl\":0,\"vibration\":true,\"sound\":true}";

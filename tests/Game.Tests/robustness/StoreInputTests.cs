@@ -6,7 +6,6 @@ using CsCheck;
 namespace Chromavore.Game.Tests.robustness;
 
 /// <summary>Whatever a damaged store holds, the game starts: a bad file is moved aside, a bad value is set aside or ignored.</summary>
-[Collection("Game")]
 public sealed class StoreInputTests : IDisposable
 {
     private const string Record = "{\"level\":4,\"currency\":120,\"rank\":3,\"speedLvl\":1,\"radiusLvl\":2,\"capacityLvl\":0,\"vibration\":false,\"sound\":true}";
