@@ -4,7 +4,6 @@ using Chromavore.Engine;
 namespace Chromavore.Game.Tests.field;
 
 /// <summary>The field's border: what is knocked towards it stays on the field, where the hole can still come.</summary>
-[Collection("Game")]
 public sealed class BorderTests
 {
     private readonly FieldRig _rig = new(); // limits -10..10 on both axes

@@ -4,7 +4,6 @@ using Chromavore.Engine;
 namespace Chromavore.Game.Tests.flow;
 
 /// <summary>The sounds a player hears, asked for at the moments they belong to.</summary>
-[Collection("Game")]
 public sealed class SoundTests
 {
     [Fact]
