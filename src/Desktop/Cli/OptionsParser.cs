@@ -22,7 +22,9 @@ public static class OptionsParser
           --save-every N      save the progress every N frames (a testing aid)
           --dev               developer console (F1)
           --size WxH          window size in pixels (default 540x960)
-          --msaa              smooth 3D edges (slow on software renderers)
+          --msaa              smooth 3D edges by multisampling instead of the default
+                              smoothing pass (slow on software renderers)
+          --sharp             3D edges without smoothing (the fastest drawing)
           --content DIR       play the levels of another content folder
           --check-content DIR check a content folder, print every problem, exit 0 when sound
           --record FILE       write the run's input (with the seed and the starting record) to FILE
@@ -65,6 +67,7 @@ public static class OptionsParser
                     "--headless" => options with { Headless = true },
                     "--dev" => options with { Dev = true },
                     "--msaa" => options with { Msaa = true },
+                    "--sharp" => options with { Sharp = true },
                     _ => options with { Help = true },
                 };
                 continue;
@@ -143,6 +146,8 @@ public static class OptionsParser
             return ParseResult.Failure("--screenshots needs a window; it cannot go with --headless");
         if (options.Screenshots is not null && options.Autoplay is null)
             return ParseResult.Failure("--screenshots needs --autoplay: the built-in player reaches the moments");
+        if (options.Msaa && options.Sharp)
+            return ParseResult.Failure("--msaa and --sharp ask for opposite edges; give one of them");
         if (options.Headless && options.BenchRender is not null)
             return ParseResult.Failure("--bench-render needs a window; it cannot go with --headless");
         if (options.Replay is not null)
@@ -164,9 +169,9 @@ public static class OptionsParser
 
     private static bool IsKnown(string name) => name is "--data-dir" or "--headless" or "--autoplay"
         or "--frames" or "--screenshot" or "--screenshots" or "--seed" or "--dev" or "--size" or "--help" or "--bench-render" or "--msaa"
-        or "--save-every" or "--content" or "--check-content" or "--record" or "--replay" or "--record-sound";
+        or "--sharp" or "--save-every" or "--content" or "--check-content" or "--record" or "--replay" or "--record-sound";
 
-    private static bool TakesValue(string name) => name is not ("--headless" or "--dev" or "--help" or "--msaa");
+    private static bool TakesValue(string name) => name is not ("--headless" or "--dev" or "--help" or "--msaa" or "--sharp");
 
     private static bool TryCount(string text, out int value) =>
         int.TryParse(text, NumberStyles.None, CultureInfo.InvariantCulture, out value) && value > 0;

@@ -26,7 +26,8 @@ public class OptionsParserTests
     [InlineData("--screenshot out/a.png --frames 30", "Screenshot=out/a.png Frames=30")]
     [InlineData("--autoplay 2 --screenshots docs/shots", "Autoplay=2 Screenshots=docs/shots")]
     [InlineData("--seed -42", "Seed=-42")]
-    [InlineData("--dev --msaa", "Dev=True Msaa=True")]
+    [InlineData("--dev --msaa", "Dev=True Msaa=True Sharp=False")]
+    [InlineData("--sharp", "Sharp=True Msaa=False")]
     [InlineData("--size 1080x1920", "Width=1080 Height=1920")]
     [InlineData("--size=720X1280", "Width=720 Height=1280")]
     [InlineData("--bench-render 2000", "BenchRender=2000")]
@@ -68,6 +69,7 @@ public class OptionsParserTests
     [InlineData("--headless --bench-render 10", "needs a window")]
     [InlineData("--headless --autoplay 1 --screenshots d", "needs a window")]
     [InlineData("--screenshots d", "needs --autoplay")]
+    [InlineData("--msaa --sharp", "opposite edges")]
     public void BadArguments_AreRefusedWithAReason(string line, string reason)
     {
         var result = OptionsParser.Parse(line.Split(' '));
