@@ -51,6 +51,9 @@ public sealed record Options
     /// <summary>Developer console available.</summary>
     public bool Dev { get; init; }
 
+    /// <summary>Every log line on the terminal, not only warnings and errors.</summary>
+    public bool Verbose { get; init; }
+
     /// <summary>Multisampled 3D edges instead of the default smoothing pass.</summary>
     public bool Msaa { get; init; }
 

@@ -6,6 +6,11 @@ public sealed partial class DesktopHost
 {
     private int RunWindow()
     {
+        if (DisplayCheck.Problem() is { } noDisplay)
+        {
+            _errors.WriteLine($"chromavore: {noDisplay}");
+            return 1;
+        }
         // The sprites are painted on the CPU while the window and the GL context come up.
         var sheet = Task.Run(SpriteSheet.Paint);
         // Raylib logs to standard output, which carries the program's own result lines.

@@ -79,6 +79,8 @@ public abstract class SceneApp : IHostedApp
         byte[]? startingStore = options.Record is null ? null : ReplayStart.ReadStore(options.DataDir);
         int seed = recording?.Header.Seed ?? options.Seed ?? Environment.TickCount;
         Platform.Reset(options.DataDir, seed);
+        if (options.Verbose)
+            Platform.Log.EchoLevel = LogLevel.Information;
         if (recording is not null)
             Screen.SetSize(recording.Header.Width, recording.Header.Height);
         else if (context.Graphics is null)

@@ -266,7 +266,8 @@ public sealed partial class Scene
             var steps = r.Steps;
             if (steps == null || r.StartedInFrame == Time.FrameCount) continue;
             if (r.Owner.IsDestroyed || !r.Owner.GameObject.ActiveInHierarchy) { r.End(); continue; }
-            if (!steps.MoveNext()) r.End();
+            // A step that started its own handle again has handed it new steps, which must go on.
+            if (!steps.MoveNext() && r.Steps == steps) r.End();
         }
         int w = 0;
         for (int i = 0; i < _routines.Count; i++)

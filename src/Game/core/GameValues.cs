@@ -20,9 +20,12 @@ public sealed class GameValues : Behaviour
     private static State Values => PlatformServices.Current.Local<State>();
 
     /// <summary>Loads the stored record, or takes a new one when nothing usable is stored.</summary>
-    public static void Init()
+    public static void Init() => Init(PlayerDataLimits.From(new CharacteristicsConfig()));
+
+    /// <summary>As <see cref="Init()"/>, with the record's numbers brought within <paramref name="limits"/>.</summary>
+    public static void Init(PlayerDataLimits limits)
     {
-        Values.PlayerData = Values.Serialization.Load() ?? new PlayerData();
+        Values.PlayerData = Values.Serialization.Load(limits) ?? new PlayerData();
     }
 
     /// <summary>The level number, counted from 1.</summary>
@@ -33,7 +36,12 @@ public sealed class GameValues : Behaviour
 
     public static void SetCurrentLevel(int level) => Data.level = level;
 
-    public static void CurrentLevelIncrease() => Data.level++;
+    /// <summary>One level on; the number stops at <see cref="PlayerDataLimits.MaxLevel"/> rather than wrap.</summary>
+    public static void CurrentLevelIncrease()
+    {
+        if (Data.level < PlayerDataLimits.MaxLevel)
+            Data.level++;
+    }
 
     /// <summary>One level back, never below level 1.</summary>
     public static void CurrentLevelDecrease()
@@ -50,33 +58,36 @@ public sealed class GameValues : Behaviour
 
     public static void IncreaseRadiusLvl()
     {
-        Data.radiusLvl++;
+        Data.radiusLvl = Sum(Data.radiusLvl, 1);
         Hub.UpgradeRadius.Raise();
     }
 
     public static void IncreaseCapacityLvl()
     {
-        Data.capacityLvl++;
+        Data.capacityLvl = Sum(Data.capacityLvl, 1);
         Hub.UpgradeCapacity.Raise();
     }
 
     public static void IncreaseSpeedLvl()
     {
-        Data.speedLvl++;
+        Data.speedLvl = Sum(Data.speedLvl, 1);
         Hub.UpgradeSpeed.Raise();
     }
 
     public static int GetCurrency() => Data.currency;
 
-    /// <summary>Adds coins (a negative amount takes them away); returns the new total.</summary>
-    public static int AddCurrency(int value) => Data.currency += value;
+    /// <summary>Adds coins (a negative amount takes them away); returns the new total, which stops at the ends of the 32-bit range rather than wrap.</summary>
+    public static int AddCurrency(int value) => Data.currency = Sum(Data.currency, value);
 
-    /// <summary>Takes coins away, possibly below zero (callers check affordability); returns the new total.</summary>
-    public static int RemoveCurrency(int value) => Data.currency -= value;
+    /// <summary>Takes coins away, possibly below zero (callers check affordability); returns the new total, which stops at the ends of the 32-bit range.</summary>
+    public static int RemoveCurrency(int value) => Data.currency = Sum(Data.currency, -(long)value);
 
     public static int GetRankCurrency() => Data.rank;
 
-    public static int AddRankCurrency(int value) => Data.rank += value;
+    /// <summary>Adds rank points; returns the new total, which stops at the ends of the 32-bit range.</summary>
+    public static int AddRankCurrency(int value) => Data.rank = Sum(Data.rank, value);
+
+    private static int Sum(int total, long value) => (int)Math.Clamp(total + value, int.MinValue, int.MaxValue);
 
     public static bool GetSound() => Data.sound;
 

@@ -33,6 +33,7 @@ public class OptionsParserTests
     [InlineData("--bench-render 2000", "BenchRender=2000")]
     [InlineData("--save-every 5", "SaveEvery=5")]
     [InlineData("--record-sound out/a.wav --headless", "RecordSound=out/a.wav Headless=True")]
+    [InlineData("--autoplay 10000 --frames 100000000 --verbose", "Autoplay=10000 Frames=100000000 Verbose=True")]
     [InlineData("--help", "Help=True")]
     public void ValidArguments_AreRead(string line, string expected)
     {
@@ -55,7 +56,13 @@ public class OptionsParserTests
     [InlineData("--frames -3", "positive whole number")]
     [InlineData("--frames ten", "positive whole number")]
     [InlineData("--autoplay 1.5", "positive whole number")]
-    [InlineData("--bench-render 99999999999", "positive whole number")]
+    [InlineData("--bench-render 99999999999", "takes at most 16000")]
+    [InlineData("--bench-render 2000000000", "takes at most 16000")]
+    [InlineData("--autoplay 10001", "takes at most 10000")]
+    [InlineData("--frames 100000001", "takes at most 100000000")]
+    [InlineData("--save-every 1000001", "takes at most 1000000")]
+    [InlineData("--data-dir /tmp/a\uFFFDb", "not UTF-8")]
+    [InlineData("--autoplay 1 --screenshots shots\uFFFD", "not UTF-8")]
     [InlineData("--save-every 0", "positive whole number")]
     [InlineData("--seed 12abc", "whole number")]
     [InlineData("--size 540", "WxH")]

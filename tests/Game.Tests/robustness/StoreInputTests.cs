@@ -69,7 +69,15 @@ public sealed class StoreInputTests : IDisposable
             }
             else
             {
-                Assert.Equal(PlayerPrefsSerialization.ToJson(read), stored);
+                // Every number is the stored one or, out of reach, the nearest one in reach; nothing else changes.
+                var config = new CharacteristicsConfig();
+                var kept = PlayerPrefsSerialization.FromJson(stored, out _)!;
+                Assert.Equal(
+                    (Math.Clamp(read.level, 1, PlayerDataLimits.MaxLevel), read.currency, read.rank, Math.Clamp(read.speedLvl, 0, config.maxLevelUpgradeS),
+                        Math.Clamp(read.radiusLvl, 0, config.maxLevelUpgradeR), Math.Clamp(read.capacityLvl, 0, config.maxLevelUpgradeC), read.vibration, read.sound),
+                    (kept.level, kept.currency, kept.rank, kept.speedLvl, kept.radiusLvl, kept.capacityLvl, kept.vibration, kept.sound));
+                bool broughtIntoReach = stored != PlayerPrefsSerialization.ToJson(read);
+                Assert.Equal(broughtIntoReach ? text : null, Platform.Store.HasKey(PlayerPrefsSerialization.CorruptKey) ? Platform.Store.GetString(PlayerPrefsSerialization.CorruptKey) : null);
             }
         }, iter: 300, threads: 1);
     }
