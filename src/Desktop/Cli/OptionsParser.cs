@@ -31,6 +31,7 @@ public static class OptionsParser
           --record FILE       write the run's input (with the seed and the starting record) to FILE
           --replay FILE       play a recording back (headless or in the window); the progress
                               goes to a new temporary folder unless --data-dir names an empty one
+          --icon FILE         write the program's icon as a PNG (for a desktop entry) and exit
           --bench-render N    draw N resources for 300 frames and print the timings
           --help              this text
         """;
@@ -124,6 +125,10 @@ public static class OptionsParser
                     if (PathError(name, value, "a folder") is { } contentError) error = contentError;
                     else options = name == "--content" ? options with { Content = value } : options with { CheckContent = value };
                     break;
+                case "--icon":
+                    if (PathError(name, value, "a file name") is { } iconError) error = iconError;
+                    else options = options with { Icon = value };
+                    break;
                 case "--record":
                 case "--replay":
                     if (PathError(name, value, "a file name") is { } recordError) error = recordError;
@@ -176,7 +181,8 @@ public static class OptionsParser
 
     private static bool IsKnown(string name) => name is "--data-dir" or "--headless" or "--autoplay"
         or "--frames" or "--screenshot" or "--screenshots" or "--seed" or "--dev" or "--size" or "--help" or "--bench-render" or "--msaa"
-        or "--sharp" or "--save-every" or "--verbose" or "--content" or "--check-content" or "--record" or "--replay" or "--record-sound";
+        or "--sharp" or "--save-every" or "--verbose" or "--content" or "--check-content" or "--record" or "--replay" or "--icon"
+        or "--record-sound";
 
     private static bool TakesValue(string name) => name is not ("--headless" or "--dev" or "--help" or "--msaa" or "--sharp" or "--verbose");
 

@@ -35,6 +35,10 @@ public class OptionsParserTests
     [InlineData("--record-sound out/a.wav --headless", "RecordSound=out/a.wav Headless=True")]
     [InlineData("--autoplay 10000 --frames 100000000 --verbose", "Autoplay=10000 Frames=100000000 Verbose=True")]
     [InlineData("--help", "Help=True")]
+    [InlineData("--content levels/mine --dev", "Content=levels/mine Dev=True")]
+    [InlineData("--check-content levels/mine", "CheckContent=levels/mine")]
+    [InlineData("--record run.rec --autoplay 3 --seed 1", "Record=run.rec Autoplay=3 Seed=1")]
+    [InlineData("--replay run.rec --data-dir /tmp/r", "Replay=run.rec DataDir=/tmp/r DataDirGiven=True")]
     public void ValidArguments_AreRead(string line, string expected)
     {
         var result = OptionsParser.Parse(line.Split(' '));
@@ -45,6 +49,16 @@ public class OptionsParserTests
             var (name, value) = (pair[..pair.IndexOf('=')], pair[(pair.IndexOf('=') + 1)..]);
             Assert.Equal(value, typeof(Options).GetProperty(name)!.GetValue(result.Options)?.ToString());
         }
+    }
+
+    [Fact]
+    public void Replay_WithoutADataFolder_PlaysIntoANewTemporaryOne()
+    {
+        var options = OptionsParser.Parse(["--replay", "bug.rec"]).Options!;
+
+        Assert.StartsWith(Path.GetTempPath(), options.DataDir);
+        Assert.NotEqual(OptionsParser.Parse(["--replay", "bug.rec"]).Options!.DataDir, options.DataDir);
+        Assert.False(options.DataDirGiven);
     }
 
     [Theory]
@@ -76,6 +90,12 @@ public class OptionsParserTests
     [InlineData("--headless --bench-render 10", "needs a window")]
     [InlineData("--headless --autoplay 1 --screenshots d", "needs a window")]
     [InlineData("--screenshots d", "needs --autoplay")]
+    [InlineData("--replay a.rec --record b.rec", "cannot go with --record")]
+    [InlineData("--replay a.rec --autoplay 1", "cannot go with --autoplay")]
+    [InlineData("--replay a.rec --seed 4", "recorded seed")]
+    [InlineData("--record=", "needs a file name")]
+    [InlineData("--check-content d --autoplay 1", "only checks a folder")]
+    [InlineData("--check-content d --content e", "only checks a folder")]
     [InlineData("--msaa --sharp", "opposite edges")]
     public void BadArguments_AreRefusedWithAReason(string line, string reason)
     {
