@@ -21,6 +21,8 @@ public sealed class PaintingScreen : BaseScreen
     /// <summary>The hint's backing with the hint in it, shown and hidden as one; the label's own object when there is none.</summary>
     internal GameObject? _hintRoot;
     internal Image _noPaintIndicator = null!;
+    /// <summary>Where a sold picture is kept; none in small fixtures.</summary>
+    internal PictureGallery? _gallery;
     private readonly string _backText = "Return to get more paint";
     private readonly string _sellText = "Sell your masterpiece";
     private bool _showTutorial = true;
@@ -114,9 +116,13 @@ public sealed class PaintingScreen : BaseScreen
     {
         // As with the next button: a press on a screen that is already on its way out sells nothing.
         if (GameFlow.Instance._screenController.CurrentType != ScreenType.Painting) return;
-        GameFlow.Instance.PaintingSystem.Disable();
+        var painting = GameFlow.Instance.PaintingSystem;
+        painting.Disable();
         _sell.GameObject.SetActive(false);
         Platform.Audio.Play(SoundId.Sell);
+        // Kept the moment it is sold, under the level it was painted in.
+        if (_gallery != null && painting.Picture?.ColorCounter is { } canvas)
+            _gallery.Keep(canvas.Texture, GameValues.GetCurrentLevel());
         GameFlow.Instance.WinLevel();
     }
 
