@@ -33,19 +33,18 @@ public sealed unsafe class SpriteAtlas : IDisposable
     public static SpriteAtlas Load(SpriteSheet sheet)
     {
         Texture2D texture;
-        fixed (Color* pixels = sheet.Pixels)
+        fixed (Color* pixels = sheet.MipChain)
         {
             var image = new Image
             {
                 Data = pixels,
                 Width = sheet.Width,
                 Height = sheet.Height,
-                Mipmaps = 1,
+                Mipmaps = sheet.MipCount,
                 Format = PixelFormat.UncompressedR8G8B8A8,
             };
             texture = Raylib.LoadTextureFromImage(image);
         }
-        Raylib.GenTextureMipmaps(ref texture);
         Raylib.SetTextureFilter(texture, TextureFilter.Trilinear);
         Raylib.SetTextureWrap(texture, TextureWrap.Clamp);
         return new SpriteAtlas(texture, sheet.Regions);

@@ -29,6 +29,15 @@ public sealed class SpriteSheet
 
     public IReadOnlyDictionary<string, SpriteRegion> Regions => _regions;
 
+    /// <summary>
+    /// The picture and its mipmaps one after another, each level half the one before (rounded down, at least 1),
+    /// made on the CPU while the window opens: the software renderer took a fifth of a second for them.
+    /// </summary>
+    public Color[] MipChain { get; private set; } = [];
+
+    /// <summary>Levels in <see cref="MipChain"/>, the full picture included.</summary>
+    public int MipCount { get; private set; }
+
     /// <summary>Paints every sprite (in parallel) and packs them in a grid.</summary>
     public static SpriteSheet Paint()
     {
@@ -52,7 +61,46 @@ public sealed class SpriteSheet
             sheet._regions.Add(definition.Name,
                 new SpriteRegion(x, y, SpriteSize, (int)MathF.Round(definition.SliceBorder * SpriteSize), definition.Tintable));
         }
+        sheet.BuildMipmaps();
         return sheet;
+    }
+
+    private void BuildMipmaps()
+    {
+        int total = 0, count = 0;
+        for (int w = Width, h = Height; ; w = Math.Max(1, w / 2), h = Math.Max(1, h / 2))
+        {
+            total += w * h;
+            count++;
+            if (w == 1 && h == 1) break;
+        }
+        var chain = new Color[total];
+        Pixels.CopyTo(chain, 0);
+        int source = 0, sw = Width, sh = Height, target = Width * Height;
+        for (int level = 1; level < count; level++)
+        {
+            int w = Math.Max(1, sw / 2), h = Math.Max(1, sh / 2);
+            for (int y = 0; y < h; y++)
+            {
+                int y0 = Math.Min(2 * y, sh - 1), y1 = Math.Min(2 * y + 1, sh - 1);
+                for (int x = 0; x < w; x++)
+                {
+                    int x0 = Math.Min(2 * x, sw - 1), x1 = Math.Min(2 * x + 1, sw - 1);
+                    var a = chain[source + y0 * sw + x0];
+                    var b = chain[source + y0 * sw + x1];
+                    var c = chain[source + y1 * sw + x0];
+                    var d = chain[source + y1 * sw + x1];
+                    chain[target + y * w + x] = new Color(
+                        (byte)((a.R + b.R + c.R + d.R + 2) / 4), (byte)((a.G + b.G + c.G + d.G + 2) / 4),
+                        (byte)((a.B + b.B + c.B + d.B + 2) / 4), (byte)((a.A + b.A + c.A + d.A + 2) / 4));
+                }
+            }
+            source = target;
+            target += w * h;
+            (sw, sh) = (w, h);
+        }
+        MipChain = chain;
+        MipCount = count;
     }
 
     // The padding repeats the sprite's outermost pixels, as clamp-to-edge would, so a sliced
