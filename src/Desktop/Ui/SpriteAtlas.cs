@@ -33,7 +33,7 @@ public sealed unsafe class SpriteAtlas : IDisposable
     public static SpriteAtlas Load(SpriteSheet sheet)
     {
         Texture2D texture;
-        fixed (Color* pixels = sheet.MipChain)
+        fixed (Color* pixels = sheet.Pixels)
         {
             var image = new Image
             {

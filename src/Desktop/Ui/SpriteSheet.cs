@@ -18,25 +18,30 @@ public sealed class SpriteSheet
     {
         Width = width;
         Height = height;
-        Pixels = new Color[width * height];
+        int total = 0;
+        for (int w = width, h = height; ; w = Math.Max(1, w / 2), h = Math.Max(1, h / 2))
+        {
+            total += w * h;
+            MipCount++;
+            if (w == 1 && h == 1) break;
+        }
+        Pixels = new Color[total];
     }
 
     public int Width { get; }
     public int Height { get; }
 
-    /// <summary>Row-major RGBA pixels, straight alpha.</summary>
+    /// <summary>
+    /// Row-major RGBA pixels, straight alpha, followed by the mipmaps, each level half the one before (rounded
+    /// down, at least 1). They are made on the CPU while the window opens: the software renderer took a fifth
+    /// of a second for them.
+    /// </summary>
     public Color[] Pixels { get; }
 
+    /// <summary>Levels in <see cref="Pixels"/>, the full picture included.</summary>
+    public int MipCount { get; }
+
     public IReadOnlyDictionary<string, SpriteRegion> Regions => _regions;
-
-    /// <summary>
-    /// The picture and its mipmaps one after another, each level half the one before (rounded down, at least 1),
-    /// made on the CPU while the window opens: the software renderer took a fifth of a second for them.
-    /// </summary>
-    public Color[] MipChain { get; private set; } = [];
-
-    /// <summary>Levels in <see cref="MipChain"/>, the full picture included.</summary>
-    public int MipCount { get; private set; }
 
     /// <summary>Paints every sprite (in parallel) and packs them in a grid.</summary>
     public static SpriteSheet Paint()
@@ -67,17 +72,9 @@ public sealed class SpriteSheet
 
     private void BuildMipmaps()
     {
-        int total = 0, count = 0;
-        for (int w = Width, h = Height; ; w = Math.Max(1, w / 2), h = Math.Max(1, h / 2))
-        {
-            total += w * h;
-            count++;
-            if (w == 1 && h == 1) break;
-        }
-        var chain = new Color[total];
-        Pixels.CopyTo(chain, 0);
+        var chain = Pixels;
         int source = 0, sw = Width, sh = Height, target = Width * Height;
-        for (int level = 1; level < count; level++)
+        for (int level = 1; level < MipCount; level++)
         {
             int w = Math.Max(1, sw / 2), h = Math.Max(1, sh / 2);
             for (int y = 0; y < h; y++)
@@ -99,8 +96,6 @@ public sealed class SpriteSheet
             target += w * h;
             (sw, sh) = (w, h);
         }
-        MipChain = chain;
-        MipCount = count;
     }
 
     // The padding repeats the sprite's outermost pixels, as clamp-to-edge would, so a sliced
