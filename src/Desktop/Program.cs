@@ -1,4 +1,5 @@
 using Chromavore.Engine;
+using Chromavore.Fixtures;
 using Chromavore.Game;
 
 namespace Chromavore.Desktop;
@@ -20,6 +21,12 @@ public static class Program
         if (options.Help)
         {
             Console.WriteLine(OptionsParser.Usage);
+            return 0;
+        }
+        if (options.Fixture == "list")
+        {
+            foreach (var (name, about, _) in FixtureCatalog.All)
+                Console.WriteLine($"{name,-8} {about}");
             return 0;
         }
 

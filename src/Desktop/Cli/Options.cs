@@ -72,6 +72,9 @@ public sealed record Options
     /// <summary>Number of resources for the render benchmark, or null for a normal run.</summary>
     public int? BenchRender { get; init; }
 
+    /// <summary>The test fixture to open instead of the game ("list": name them), or null.</summary>
+    public string? Fixture { get; init; }
+
     public static string DefaultDataDir() =>
         Path.Combine(Environment.GetFolderPath(Environment.SpecialFolder.LocalApplicationData,
             Environment.SpecialFolderOption.DoNotVerify), "chromavore");

@@ -34,6 +34,8 @@ public class OptionsParserTests
     [InlineData("--save-every 5", "SaveEvery=5")]
     [InlineData("--autoplay 10000 --frames 100000000 --verbose", "Autoplay=10000 Frames=100000000 Verbose=True")]
     [InlineData("--help", "Help=True")]
+    [InlineData("--fixture bucket --frames 60", "Fixture=bucket Frames=60")]
+    [InlineData("--fixture list", "Fixture=list")]
     [InlineData("--content levels/mine --dev", "Content=levels/mine Dev=True")]
     [InlineData("--check-content levels/mine", "CheckContent=levels/mine")]
     [InlineData("--record run.rec --autoplay 3 --seed 1", "Record=run.rec Autoplay=3 Seed=1")]
@@ -62,6 +64,8 @@ public class OptionsParserTests
 
     [Theory]
     [InlineData("--fullscreen", "unknown option")]
+    [InlineData("--fixture nothing", "--fixture list names them")]
+    [InlineData("--fixture win --autoplay 2", "cannot go with options that play")]
     [InlineData("-h", "unknown option")]
     [InlineData("level5", "unknown option")]
     [InlineData("--frames", "needs a value")]
