@@ -49,7 +49,7 @@ internal static class DemoLevel
             var renderer = go.AddComponent<MeshRenderer>();
             renderer.Mesh = mixShapes && random.Next(3) == 0 ? Engine.Mesh.Sphere : Engine.Mesh.Cube;
             renderer.SharedMaterial = lit;
-            block.SetColor("_Color", Palette[random.Next(Palette.Length)]);
+            block.SetColor(MaterialProperties.Color, Palette[random.Next(Palette.Length)]);
             renderer.SetPropertyBlock(block);
             resources[i] = go.Transform;
         }

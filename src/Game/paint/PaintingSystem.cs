@@ -107,8 +107,7 @@ public sealed class PaintingSystem : Behaviour
         n = counter.GetCount(_currentColor);
         float d = _modifiedCapacity * (float)(_perPercent * _maxCapacity);
         float fill = d == 0f ? 0f : Math.Clamp((_maxPixels - n) / d, 0f, 1f);
-        _paintCapacityBar._fill = fill;
-        _paintCapacityBar.Redraw();
+        _paintCapacityBar.SetProgress(fill);
     }
 
     private ColorEntry ChooseEntry(Color color)

@@ -111,7 +111,7 @@ public sealed class PaintingScreen : BaseScreen
     public void OnSellClicked()
     {
         // As with the next button: a press on a screen that is already on its way out sells nothing.
-        if (GameFlow.Instance._screenController.CurrentType != ScreenType.Painting) return;
+        if (GameFlow.Instance.Screens.CurrentType != ScreenType.Painting) return;
         GameFlow.Instance.PaintingSystem.Disable();
         _sell.GameObject.SetActive(false);
         GameFlow.Instance.WinLevel();
