@@ -44,7 +44,7 @@ public static class BenchContent
         var groups = new StringBuilder();
         (string Shape, string Color, float Cx, float Cz)[] quarters =
         {
-            ("cube", "#E53935", -1, -1), ("sphere", "#FDD835", 1, -1), ("cylinder", "#E53935", -1, 1), ("fruit", "#FDD835", 1, 1),
+            ("block", "#E53935", -1, -1), ("ball", "#FDD835", 1, -1), ("drum", "#E53935", -1, 1), ("apple", "#FDD835", 1, 1),
         };
         for (int q = 0; q < quarters.Length; q++)
         {
@@ -54,7 +54,7 @@ public static class BenchContent
             // A grid over the quarter, kept half a spacing inside it so neighbouring quarters never touch.
             float extent = half - Spacing;
             if (groups.Length > 0) groups.Append(",\n");
-            groups.Append(Invariant($$"""    { "shape": "{{shape}}", "size": 0.45, "color": "{{color}}", "colorWeight": 1, "cost": 1, "pattern": { "kind": "grid", "count": {{count}}, "center": [{{cx * half / 2f}}, {{cz * half / 2f}}], "extent": [{{extent}}, {{extent}}] } }"""));
+            groups.Append(Invariant($$"""    { "model": "{{shape}}", "size": 0.45, "color": "{{color}}", "colorWeight": 1, "cost": 1, "pattern": { "kind": "grid", "count": {{count}}, "center": [{{cx * half / 2f}}, {{cz * half / 2f}}], "extent": [{{extent}}, {{extent}}] } }"""));
         }
         return Invariant($$"""
             {

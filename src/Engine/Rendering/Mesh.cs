@@ -8,10 +8,10 @@ namespace Chromavore.Engine;
 /// </summary>
 public sealed class Mesh
 {
-    /// <summary>Creates a mesh; all per-vertex arrays must have the same length.</summary>
-    public Mesh(string name, Vector3[] positions, Vector3[] normals, Vector2[] uvs, int[] indices)
+    /// <summary>Creates a mesh; all per-vertex arrays must have the same length (<paramref name="paint"/> may be null).</summary>
+    public Mesh(string name, Vector3[] positions, Vector3[] normals, Vector2[] uvs, int[] indices, Color[]? paint = null)
     {
-        if (normals.Length != positions.Length || uvs.Length != positions.Length)
+        if (normals.Length != positions.Length || uvs.Length != positions.Length || (paint != null && paint.Length != positions.Length))
             throw new ArgumentException("per-vertex arrays differ in length");
         if (indices.Length % 3 != 0) throw new ArgumentException("indices must form whole triangles");
         foreach (var i in indices)
@@ -21,6 +21,7 @@ public sealed class Mesh
         Normals = normals;
         Uvs = uvs;
         Indices = indices;
+        Paint = paint;
         var min = new Vector3(float.MaxValue);
         var max = new Vector3(float.MinValue);
         foreach (var p in positions) { min = Vector3.Min(min, p); max = Vector3.Max(max, p); }
@@ -42,6 +43,11 @@ public sealed class Mesh
 
     /// <summary>Triangle indices; for each triangle (a, b, c), Cross(b − a, c − a) points out of the surface.</summary>
     public int[] Indices { get; }
+
+    /// <summary>
+    /// Per-vertex paint (see <see cref="VertexPaint"/>), or null: every vertex takes the renderer's colour.
+    /// </summary>
+    public Color[]? Paint { get; }
 
     /// <summary>Smallest corner of the local bounding box.</summary>
     public Vector3 BoundsMin { get; }

@@ -134,12 +134,12 @@ public sealed class PaintingTests
     [Fact]
     public void BackToPlay_OnABareLevel_BringsItsSpareSet_WhichLeavesWithTheLevel()
     {
-        // The first level with only its four cylinders (resources at (±0.75, 2.25) and (±1.5, 1.5)).
+        // The first level with only its four drums (resources at (±0.75, 2.25) and (±1.5, 1.5)).
         var cylindersOnly = GameHarness.EditJson("level-01.json", level =>
         {
             var groups = level["resources"]!.AsArray();
             for (int i = groups.Count - 1; i >= 0; i--)
-                if ((string?)groups[i]!["shape"] != "cylinder") groups.RemoveAt(i);
+                if ((string?)groups[i]!["model"] != "drum") groups.RemoveAt(i);
         });
         using var game = Started(3, cylindersOnly);
         var level = game.Level;
