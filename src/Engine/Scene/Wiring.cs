@@ -1,5 +1,7 @@
 using System.Collections.Concurrent;
+using System.Diagnostics.CodeAnalysis;
 using System.Reflection;
+using System.Runtime.CompilerServices;
 using System.Text;
 
 namespace Chromavore.Engine;
@@ -12,6 +14,10 @@ namespace Chromavore.Engine;
 /// </summary>
 public static class Wiring
 {
+    internal const DynamicallyAccessedMemberTypes ReadMembers =
+        DynamicallyAccessedMemberTypes.PublicFields | DynamicallyAccessedMemberTypes.NonPublicFields
+        | DynamicallyAccessedMemberTypes.PublicProperties | DynamicallyAccessedMemberTypes.NonPublicProperties;
+
     private static readonly ConcurrentDictionary<Type, MemberInfo[]> Required = new();
 
     /// <summary>
@@ -27,10 +33,15 @@ public static class Wiring
         throw new InvalidOperationException(text.ToString());
     }
 
-    /// <summary>Every required reference left unset under the scene's roots, as "Root/Child: Type.member", in hierarchy order.</summary>
+    /// <summary>
+    /// Every required reference left unset under the scene's roots, as "Root/Child: Type.member", in hierarchy
+    /// order. Empty in a trimmed build that dropped the nullability metadata the check reads.
+    /// </summary>
     public static List<string> FindUnset(Scene scene)
     {
         var unset = new List<string>();
+        if (AppContext.TryGetSwitch("System.Reflection.NullabilityInfoContext.IsSupported", out bool supported) && !supported)
+            return unset;
         var path = new StringBuilder();
         foreach (var root in scene.RootObjects) Walk(root.Transform, path, unset);
         return unset;
@@ -44,33 +55,36 @@ public static class Wiring
         foreach (var component in t.GameObject.Components)
         {
             if (component.IsDestroyed) continue;
-            foreach (var member in Required.GetOrAdd(component.GetType(), FindRequired))
+            var type = component.GetType();
+            if (!Required.TryGetValue(type, out var members))
+                Required[type] = members = FindRequired(type);
+            foreach (var member in members)
             {
                 object? value = member is FieldInfo f ? f.GetValue(component) : ((PropertyInfo)member).GetValue(component);
-                if (value is null) unset.Add($"{path}: {component.GetType().Name}.{member.Name}");
+                if (value is null) unset.Add($"{path}: {type.Name}.{member.Name}");
             }
         }
         foreach (var child in t.Children) Walk(child, path, unset);
         path.Length = length;
     }
 
-    private static MemberInfo[] FindRequired(Type type)
+    private static MemberInfo[] FindRequired([DynamicallyAccessedMembers(ReadMembers)] Type type)
     {
+        // Without DeclaredOnly the lists hold the inherited members too, all but the private ones of base types.
+        const BindingFlags all = BindingFlags.Instance | BindingFlags.Public | BindingFlags.NonPublic;
         var nullability = new NullabilityInfoContext();
         var found = new List<MemberInfo>();
-        for (var t = type; t != null && t != typeof(Component); t = t.BaseType)
+        foreach (var f in type.GetFields(all))
+            if (!f.IsPrivate && !f.IsInitOnly && IsSceneObject(f.FieldType) && nullability.Create(f).WriteState == NullabilityState.NotNull)
+                found.Add(f);
+        foreach (var p in type.GetProperties(all))
         {
-            const BindingFlags declared = BindingFlags.Instance | BindingFlags.Public | BindingFlags.NonPublic | BindingFlags.DeclaredOnly;
-            foreach (var f in t.GetFields(declared))
-                if (!f.IsPrivate && !f.IsInitOnly && IsSceneObject(f.FieldType) && nullability.Create(f).WriteState == NullabilityState.NotNull)
-                    found.Add(f);
-            foreach (var p in t.GetProperties(declared))
-            {
-                var set = p.SetMethod;
-                if (set is null || set.IsPrivate || p.GetIndexParameters().Length > 0 || !IsSceneObject(p.PropertyType)) continue;
-                bool auto = t.GetField($"<{p.Name}>k__BackingField", declared) != null;
-                if (auto && nullability.Create(p).WriteState == NullabilityState.NotNull) found.Add(p);
-            }
+            var set = p.SetMethod;
+            if (set is null || set.IsPrivate || p.GetIndexParameters().Length > 0 || !IsSceneObject(p.PropertyType)) continue;
+            // An auto-property only: a computed one may read what is not built yet.
+            if (p.GetMethod?.IsDefined(typeof(CompilerGeneratedAttribute), false) == true
+                && nullability.Create(p).WriteState == NullabilityState.NotNull)
+                found.Add(p);
         }
         return found.ToArray();
     }
