@@ -43,7 +43,7 @@ public sealed class DevConsoleOverlay(Graphics graphics)
                         continue;
                     if (Raylib.CheckCollisionPointRec(mouse, layout.Button()))
                     {
-                        command.Action();
+                        console.Run(command.Name);
                         return true;
                     }
                 }

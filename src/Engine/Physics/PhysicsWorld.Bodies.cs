@@ -253,6 +253,7 @@ public sealed partial class PhysicsWorld
             owner.Body!.AddShape(shape, MassInertiaUpdateMode.Preserve);
             owner.Colliders.Add(c);
             c.Owner = owner;
+            if (_continuousLayers != 0) UpdateContinuous(owner);
             if (!shape.IsTrigger) MarkMassDirty(owner);
         }
         else

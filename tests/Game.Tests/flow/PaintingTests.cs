@@ -52,10 +52,10 @@ public sealed class PaintingTests
         var painting = game.Main.PaintingSystem;
         var gauge = game.Main.PaintCapacityBar._imageProgress;
         var bucket = game.Main.Bucket.Mixer;
-        // Five yellow cubes of the grid's first row: paint for more than one stroke.
+        // Yellow cubes of the grid's first row: paint for more than one stroke, short of a full bucket.
         game.SteerTo(new Vector3(1.5f, 0f, 3f));
-        game.SteerTo(new Vector3(5.5f, 0f, 3f), maxTilt: 0.4f);
-        CatchAndOpenPainting(game, new Vector3(5.5f, 0f, 4f));
+        game.SteerTo(new Vector3(4.5f, 0f, 3f), maxTilt: 0.4f);
+        CatchAndOpenPainting(game, new Vector3(4.5f, 0f, 3.5f));
         int weight = bucket.ColorWeight;
         Assert.InRange(weight, 3, bucket.Capacity - 1);
 
