@@ -48,8 +48,14 @@ public sealed record Options
     /// <summary>Developer console available.</summary>
     public bool Dev { get; init; }
 
-    /// <summary>Multisampled 3D edges.</summary>
+    /// <summary>Every log line on the terminal, not only warnings and errors.</summary>
+    public bool Verbose { get; init; }
+
+    /// <summary>Multisampled 3D edges instead of the default smoothing pass.</summary>
     public bool Msaa { get; init; }
+
+    /// <summary>3D edges drawn without any smoothing.</summary>
+    public bool Sharp { get; init; }
 
     /// <summary>Window width in pixels.</summary>
     public int Width { get; init; } = DefaultWidth;

@@ -69,7 +69,7 @@ public abstract class SceneApp : IHostedApp
     /// <summary>Checksum of the content this run plays; kept in a recording so a replay can tell other levels.</summary>
     protected virtual byte[] ContentHash => new byte[ContentFingerprint.Length];
 
-    public void Start(HostContext context)
+    public virtual void Start(HostContext context)
     {
         Context = context;
         var options = context.Options;
@@ -79,6 +79,8 @@ public abstract class SceneApp : IHostedApp
         byte[]? startingStore = options.Record is null ? null : ReplayStart.ReadStore(options.DataDir);
         int seed = recording?.Header.Seed ?? options.Seed ?? Environment.TickCount;
         Platform.Reset(options.DataDir, seed);
+        if (options.Verbose)
+            Platform.Log.EchoLevel = LogLevel.Information;
         if (recording is not null)
             Screen.SetSize(recording.Header.Width, recording.Header.Height);
         else if (context.Graphics is null)

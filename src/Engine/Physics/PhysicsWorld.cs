@@ -9,7 +9,7 @@ namespace Chromavore.Engine;
 /// of the scene, after the fixed updates, then writes the bodies' poses to their transforms and reports
 /// trigger enter and leave. Everything here runs on the main thread; only the step itself may use workers.
 /// </summary>
-public sealed partial class PhysicsWorld : SceneSystem, IDisposable
+public sealed partial class PhysicsWorld : SceneSystem, IPoseWatcher, IDisposable
 {
     /// <summary>A layer mask with every layer.</summary>
     public const int AllLayers = ~0;
@@ -183,6 +183,7 @@ public sealed partial class PhysicsWorld : SceneSystem, IDisposable
         if (_hooked) return;
         _hooked = true;
         Scene.LayerChanged += OnLayerChanged;
+        Scene.PoseWatcher = this;
     }
 
     private void OnLayerChanged(GameObject go)

@@ -55,17 +55,29 @@ public sealed class Mesh
     /// <summary>Largest corner of the local bounding box.</summary>
     public Vector3 BoundsMax { get; }
 
+    /// <summary>A coarser version of this mesh, drawn instead while the mesh is small on the screen; null when there is none.</summary>
+    public Mesh? LowerDetail { get; private set; }
+
+    /// <summary>Gives this mesh its coarser version (which may have one of its own); returns this mesh.</summary>
+    public Mesh WithLowerDetail(Mesh lower)
+    {
+        for (var m = lower; m != null; m = m.LowerDetail)
+            if (m == this) throw new ArgumentException("a mesh cannot be its own lower detail", nameof(lower));
+        LowerDetail = lower;
+        return this;
+    }
+
     /// <summary>Cube of edge 1 centred on the origin.</summary>
     public static Mesh Cube { get; } = MeshFactory.Cube();
 
     /// <summary>Sphere of diameter 1.</summary>
-    public static Mesh Sphere { get; } = MeshFactory.Sphere(24, 16);
+    public static Mesh Sphere { get; } = MeshFactory.Sphere(24, 16).WithLowerDetail(MeshFactory.Sphere(14, 9).WithLowerDetail(MeshFactory.Sphere(8, 5)));
 
     /// <summary>Cylinder of diameter 1 and height 1 along Y, centred.</summary>
-    public static Mesh Cylinder { get; } = MeshFactory.Cylinder(28);
+    public static Mesh Cylinder { get; } = MeshFactory.Cylinder(28).WithLowerDetail(MeshFactory.Cylinder(14).WithLowerDetail(MeshFactory.Cylinder(8)));
 
     /// <summary>Capsule of diameter 1 and height 2 along Y, centred.</summary>
-    public static Mesh Capsule { get; } = MeshFactory.Capsule(24, 8);
+    public static Mesh Capsule { get; } = MeshFactory.Capsule(24, 8).WithLowerDetail(MeshFactory.Capsule(12, 4).WithLowerDetail(MeshFactory.Capsule(8, 2)));
 
     /// <summary>Square 1×1 in the local X–Z plane, facing +Y; uv (0,0) at (−0.5, −0.5).</summary>
     public static Mesh Plane { get; } = MeshFactory.Plane();

@@ -9,6 +9,9 @@ namespace Chromavore.Engine;
 public sealed partial class Scene
 {
     private readonly List<GameObject> _roots = new();
+
+    /// <summary>Told of pose changes of watched transforms; set by the physics world.</summary>
+    internal IPoseWatcher? PoseWatcher;
     private readonly List<Component> _updates = new();
     private readonly List<Component> _fixedUpdates = new();
     private readonly List<Component> _lateUpdates = new();
@@ -25,6 +28,15 @@ public sealed partial class Scene
 
     /// <summary>The scene's clock.</summary>
     public FrameTime Time { get; } = new();
+
+    private PlatformServices? _services;
+
+    /// <summary>
+    /// The scene's platform services: those current on its flow when it first runs a frame or is first
+    /// asked. Each frame makes them current again, so the static entry points answer for this scene
+    /// while it runs, even beside other scenes on the same flow.
+    /// </summary>
+    public PlatformServices Services => _services ??= PlatformServices.Current;
 
     /// <summary>Frames per second the host should aim for; -1 lets it choose. The game sets it.</summary>
     public int TargetFrameRate { get; set; } = -1;
@@ -254,7 +266,8 @@ public sealed partial class Scene
             var steps = r.Steps;
             if (steps == null || r.StartedInFrame == Time.FrameCount) continue;
             if (r.Owner.IsDestroyed || !r.Owner.GameObject.ActiveInHierarchy) { r.End(); continue; }
-            if (!steps.MoveNext()) r.End();
+            // A step that started its own handle again has handed it new steps, which must go on.
+            if (!steps.MoveNext() && r.Steps == steps) r.End();
         }
         int w = 0;
         for (int i = 0; i < _routines.Count; i++)
@@ -360,6 +373,7 @@ public sealed partial class Scene
     public void Frame(float deltaTime)
     {
         if (!(deltaTime >= 0f)) throw new ArgumentOutOfRangeException(nameof(deltaTime), "frame time must be 0 or more");
+        Services.MakeCurrent();
         _inFrame = true;
         try { RunFrame(deltaTime); }
         finally { _inFrame = false; }

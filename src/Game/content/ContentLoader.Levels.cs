@@ -6,7 +6,7 @@ namespace Chromavore.Game;
 public static partial class ContentLoader
 {
     /// <summary>Most resources one set (the level's or its spare set) may hold.</summary>
-    public const int MaxResourcesPerSet = 2000;
+    public const int MaxResourcesPerSet = 16000;
 
 
     private static LevelDefinition ParseLevel(ContentNode root)

@@ -1,3 +1,4 @@
+using Chromavore.Engine;
 using System.Text;
 using System.Text.Json;
 using System.Text.RegularExpressions;
@@ -97,28 +98,15 @@ public static partial class ContentLoader
 
     private static byte[] ReadBytes(string dir, string file)
     {
-        string path = Path.Combine(dir, file);
-        try
+        // Only regular files: a FIFO in a file's place would hang the start with no word.
+        return RegularFile.TryRead(Path.Combine(dir, file), MaxFileBytes, out byte[] bytes, out string? problem) switch
         {
-            var info = new FileInfo(path);
-            if (!info.Exists) throw Fail(file, "the file is missing");
-            if (info.Length > MaxFileBytes) throw TooLarge(file);
-            using var stream = new FileStream(path, FileMode.Open, FileAccess.Read, FileShare.Read);
-            // Read with a cap of our own: the length on disk may be wrong or growing.
-            var buffer = new MemoryStream();
-            var chunk = new byte[81920];
-            int read;
-            while ((read = stream.Read(chunk, 0, chunk.Length)) > 0)
-            {
-                buffer.Write(chunk, 0, read);
-                if (buffer.Length > MaxFileBytes) throw TooLarge(file);
-            }
-            return buffer.ToArray();
-        }
-        catch (Exception e) when (e is IOException or UnauthorizedAccessException or NotSupportedException or System.Security.SecurityException)
-        {
-            throw Fail(file, $"cannot be read: {OneLine(e.Message)}");
-        }
+            FileReadStatus.Read => bytes,
+            FileReadStatus.Missing => throw Fail(file, "the file is missing"),
+            FileReadStatus.NotRegular => throw Fail(file, "not a regular file"),
+            FileReadStatus.TooLarge => throw TooLarge(file),
+            _ => throw Fail(file, $"cannot be read: {problem}"),
+        };
     }
 
     private static ContentException TooLarge(string file) => Fail(file, $"the file is larger than {MaxFileBytes / (1024 * 1024)} MB");

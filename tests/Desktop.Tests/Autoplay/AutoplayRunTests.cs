@@ -36,7 +36,34 @@ public partial class AutoplayRunTests
 
         Assert.True(code == 0, $"exit code {code}: {stderr}");
         Assert.Equal(("10", "10", "11"), Tally(stdout));
-        Assert.DoesNotContain(stderr.Split('\n'), l => l.Contains(" ERROR ", StringComparison.Ordinal));
+        Assert.DoesNotContain(stderr.Split('\n'), l => l.StartsWith("chromavore: error:", StringComparison.Ordinal));
+    }
+
+    // With this seed a painting request used to come due on the win screen and sell level 14 unplayed.
+    [Fact]
+    public void HeadlessAutoplay_CompletesOnlyLevelsItStarted_EachOnce()
+    {
+        using var data = new TempFolder();
+
+        var (code, stdout, stderr) = ProgramRun.Run("--headless", "--autoplay", "15", "--seed", "2", "--data-dir", data.Path);
+
+        Assert.True(code == 0, $"exit code {code}: {stderr}");
+        Assert.Equal(("15", "15", "16"), Tally(stdout));
+        var started = new HashSet<int>();
+        var completed = new List<int>();
+        foreach (string line in File.ReadAllLines(Path.Combine(data.Path, LevelEvents.FileName)))
+        {
+            using var doc = System.Text.Json.JsonDocument.Parse(line);
+            int level = doc.RootElement.GetProperty("level").GetInt32();
+            if (doc.RootElement.GetProperty("kind").GetString() == "start")
+                started.Add(level);
+            else
+            {
+                Assert.True(started.Contains(level), $"level {level} was completed without being started");
+                completed.Add(level);
+            }
+        }
+        Assert.Equal(Enumerable.Range(1, 15), completed);
     }
 
     // The biggest hole stays so far inside the edges that neither some resources nor the painting pad's

@@ -2,7 +2,7 @@ using System.Globalization;
 using System.Text;
 using Chromavore.Game;
 
-namespace Chromavore.Bench;
+namespace Chromavore.Desktop;
 
 /// <summary>
 /// A content folder for the benchmarks: the shipped files, with the level list replaced by one generated
@@ -21,6 +21,9 @@ public static class BenchContent
 
     /// <summary>Centre of the painting pad, beyond the field's far edge.</summary>
     public static (float X, float Z) PaintingPad(int resources) => (0f, FieldSide(resources) / 2f + 3.5f);
+
+    /// <summary>A player well into the game: past the guided first levels, a wide hole and a bucket that takes a thousand resources.</summary>
+    public static PlayerData SeasonedPlayer() => new() { level = 5, radiusLvl = 4, capacityLvl = 25, sound = false, vibration = false };
 
     /// <summary>Writes the folder under <paramref name="root"/> and returns its path.</summary>
     public static string Write(string root, int resources)
