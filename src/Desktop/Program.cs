@@ -1,4 +1,5 @@
 using Chromavore.Engine;
+using Chromavore.Fixtures;
 using Chromavore.Game;
 
 namespace Chromavore.Desktop;
@@ -22,6 +23,17 @@ public static class Program
             Console.WriteLine(OptionsParser.Usage);
             return 0;
         }
+        if (options.Fixture == "list")
+        {
+            foreach (var (name, about, _) in FixtureCatalog.All)
+                Console.WriteLine($"{name,-8} {about}");
+            return 0;
+        }
+
+        if (options.Icon is { } icon)
+            return WindowIcon.Save(icon) ? 0 : 1;
+        if (options.CheckContent is { } folder)
+            return CheckContent(folder, Console.Out);
 
         // Held for the whole run: a second game on this folder would save its own progress over this one's.
         // A content check writes no progress and may run beside a game.
@@ -58,5 +70,15 @@ public static class Program
                 return CrashReport.Report(e, Console.Error);
             }
         }
+    }
+
+    /// <summary>Prints every problem of a content folder, one line each; 0 when it is sound, 1 when not.</summary>
+    public static int CheckContent(string folder, TextWriter output)
+    {
+        var problems = ContentLoader.Check(folder);
+        foreach (string line in problems)
+            output.WriteLine(line);
+        output.WriteLine(problems.Count == 0 ? $"content: {folder} is sound" : $"content: {folder} has problems; it cannot be played");
+        return problems.Count == 0 ? 0 : 1;
     }
 }

@@ -1,4 +1,5 @@
 using System.Globalization;
+using Chromavore.Fixtures;
 
 namespace Chromavore.Desktop;
 
@@ -29,7 +30,10 @@ public static class OptionsParser
           --record FILE       write the run's input (with the seed and the starting record) to FILE
           --replay FILE       play a recording back (headless or in the window); the progress
                               goes to a new temporary folder unless --data-dir names an empty one
+          --icon FILE         write the program's icon as a PNG (for a desktop entry) and exit
           --bench-render N    draw N resources for 300 frames and print the timings
+          --fixture NAME      open one of the test fixtures instead of the game and play its
+                              script; --fixture list names them
           --help              this text
         """;
 
@@ -122,10 +126,18 @@ public static class OptionsParser
                     if (PathError(name, value, "a folder") is { } contentError) error = contentError;
                     else options = name == "--content" ? options with { Content = value } : options with { CheckContent = value };
                     break;
+                case "--icon":
+                    if (PathError(name, value, "a file name") is { } iconError) error = iconError;
+                    else options = options with { Icon = value };
+                    break;
                 case "--record":
                 case "--replay":
                     if (PathError(name, value, "a file name") is { } recordError) error = recordError;
                     else options = name == "--record" ? options with { Record = value } : options with { Replay = value };
+                    break;
+                case "--fixture":
+                    if (value == "list" || FixtureCatalog.Has(value)) options = options with { Fixture = value };
+                    else error = $"--fixture knows no '{value}'; --fixture list names them";
                     break;
                 case "--seed":
                     if (int.TryParse(value, NumberStyles.AllowLeadingSign, CultureInfo.InvariantCulture, out int seed))
@@ -160,6 +172,9 @@ public static class OptionsParser
             if (!options.DataDirGiven)
                 options = options with { DataDir = Path.Combine(Path.GetTempPath(), "chromavore-replay-" + Guid.NewGuid().ToString("N")[..12]) };
         }
+        if (options.Fixture is not null && (options.Autoplay ?? options.BenchRender) is not null
+            || options.Fixture is not null && (options.Content ?? options.CheckContent ?? options.Record ?? options.Replay ?? options.Screenshots) is not null)
+            return ParseResult.Failure("--fixture opens a fixture instead of the game; it cannot go with options that play or check levels");
         if (options.Record is not null && options.BenchRender is not null)
             return ParseResult.Failure("--record cannot go with --bench-render");
         if (options.CheckContent is not null && (options.Content ?? options.Record ?? options.Replay ?? options.Screenshot ?? options.Screenshots) is not null
@@ -170,7 +185,7 @@ public static class OptionsParser
 
     private static bool IsKnown(string name) => name is "--data-dir" or "--headless" or "--autoplay"
         or "--frames" or "--screenshot" or "--screenshots" or "--seed" or "--dev" or "--size" or "--help" or "--bench-render" or "--msaa"
-        or "--sharp" or "--save-every" or "--verbose" or "--content" or "--check-content" or "--record" or "--replay";
+        or "--sharp" or "--save-every" or "--verbose" or "--content" or "--check-content" or "--record" or "--replay" or "--icon" or "--fixture";
 
     private static bool TakesValue(string name) => name is not ("--headless" or "--dev" or "--help" or "--msaa" or "--sharp" or "--verbose");
 

@@ -23,6 +23,7 @@ public sealed partial class DesktopHost
             _errors.WriteLine("chromavore: cannot open a window (no display?); --headless runs without one");
             return 1;
         }
+        WindowIcon.Apply();
 
         try
         {

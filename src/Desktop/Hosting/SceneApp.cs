@@ -14,6 +14,7 @@ public abstract class SceneApp : IHostedApp
     public const int DefaultFrameRate = 60;
 
     private InputFeeder? _input;
+    private GamepadFeeder? _gamepad;
     private UiRenderer? _ui;
     private DevConsoleOverlay? _console;
     private SoundBank? _sounds;
@@ -75,7 +76,11 @@ public abstract class SceneApp : IHostedApp
         var options = context.Options;
         var recording = Replaying;
         if (recording is not null)
+        {
+            if (!recording.Header.ContentHash.AsSpan().SequenceEqual(ContentHash))
+                throw new ReplayException("the recording was made with other levels: replay it with the content folder it played (--content DIR)");
             ReplayStart.PrepareDataDir(options.DataDir, recording.Header);
+        }
         byte[]? startingStore = options.Record is null ? null : ReplayStart.ReadStore(options.DataDir);
         int seed = recording?.Header.Seed ?? options.Seed ?? Environment.TickCount;
         Platform.Reset(options.DataDir, seed);
@@ -87,8 +92,6 @@ public abstract class SceneApp : IHostedApp
             Screen.SetSize(options.Width, options.Height);
         else
             Screen.SetSize(Math.Max(1, Raylib.GetScreenWidth()), Math.Max(1, Raylib.GetScreenHeight()));
-        if (recording is not null && !recording.Header.ContentHash.AsSpan().SequenceEqual(ContentHash))
-            throw new ReplayException("the recording was made with other levels: replay it with the content folder it played (--content DIR)");
         Scene = CreateScene();
         if (options.Record is { } file)
         {
@@ -101,6 +104,7 @@ public abstract class SceneApp : IHostedApp
         if (context.Graphics is { } graphics)
         {
             _input = new InputFeeder(Scene.GetSystem<InputSystem>());
+            _gamepad = new GamepadFeeder(Scene.GetSystem<InputSystem>(), new RaylibGamepad());
             _ui = new UiRenderer(graphics);
             if (options.Dev || IsDebugBuild)
                 _console = new DevConsoleOverlay(graphics);
@@ -115,6 +119,7 @@ public abstract class SceneApp : IHostedApp
             if (_replay.Finished) return;
             Scene.Frame(_replay.Give(Scene));
             PlaySounds();
+            _gamepad?.Rumble(Platform.Haptics);
             return;
         }
         if (_input is not null)
@@ -125,9 +130,15 @@ public abstract class SceneApp : IHostedApp
             if (TakesWindowInput)
             {
                 if (_console?.Update(Platform.Console, width, height) == true)
+                {
                     _input.ReleaseAll();
+                    _gamepad?.ReleaseAll();
+                }
                 else
+                {
                     _input.Feed(height);
+                    _gamepad?.Feed();
+                }
             }
         }
         if (_recorder is not null)
@@ -142,6 +153,7 @@ public abstract class SceneApp : IHostedApp
         }
         Scene.Frame(dt);
         PlaySounds();
+        _gamepad?.Rumble(Platform.Haptics);
     }
 
     /// <summary>Tells the scene of a focus change, and the recording with it.</summary>
@@ -186,7 +198,10 @@ public abstract class SceneApp : IHostedApp
         if (_replay is not null)
             return;
         if (!hasFocus && TakesWindowInput)
+        {
             _input?.ReleaseAll();
+            _gamepad?.ReleaseAll();
+        }
         NotifyFocus(hasFocus);
     }
 

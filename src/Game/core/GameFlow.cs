@@ -94,6 +94,7 @@ public sealed class GameFlow : Singleton<GameFlow>
 
     public void WinLevel()
     {
+        Platform.Haptics.Vibrate(1f, 0.4f);
         Hub.LevelComplete.Raise();
         GameValues.CurrentLevelIncrease();
         _screenController.ActivateScreen(ScreenType.Win);
