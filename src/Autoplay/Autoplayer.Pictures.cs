@@ -9,7 +9,7 @@ namespace Chromavore.Autoplay;
 public sealed partial class Autoplayer
 {
     /// <summary>The moments pictured, in the order a first level usually reaches them.</summary>
-    public static readonly IReadOnlyList<string> PictureMoments = ["lobby", "play", "full-bucket", "upgrade-panel", "painting", "win"];
+    public static readonly IReadOnlyList<string> PictureMoments = ["lobby", "play", "full-bucket", "upgrade-panel", "painting", "win", "gallery"];
 
     /// <summary>Seconds of game time a screen must stand still (no switch, no camera blend) before it is pictured.</summary>
     private const double SettleSeconds = 0.6;
@@ -20,8 +20,8 @@ public sealed partial class Autoplayer
     /// <summary>Share of the bucket gauge filled when play is pictured.</summary>
     private const float PlayFill = 0.4f;
 
-    /// <summary>Share of the picture the strokes have crossed when the painting is pictured: two rows, paint still in the gauge.</summary>
-    private const float PaintedShare = 2f / PaintSweep.Rows;
+    /// <summary>Areas coloured when the painting is pictured: a couple, paint still in the gauge.</summary>
+    private const int PaintedAreas = 2;
 
     /// <summary>Frames the player holds still for one picture before it gives that picture up.</summary>
     private const int LongestHold = 600;
@@ -42,6 +42,10 @@ public sealed partial class Autoplayer
     private double _arrowSince = double.NaN;
     private double _panelSince = double.NaN;
     private int _heldFrames;
+    private int _galleryFrames;
+
+    /// <summary>Frames the gallery shows before it is pictured (its small copies are loaded on opening).</summary>
+    private const int GalleryFrames = 40;
     private int _fullFrames;
     private Color _fillingColor;
 
@@ -132,9 +136,36 @@ public sealed partial class Autoplayer
 
         if (calm && screen == ScreenType.Game && _sight.BucketFill >= PlayFill && !_sight.PaintArrowShown)
             Picture("play");
-        else if (calm && screen == ScreenType.Painting && (_paintOut || _sweep.Coverage >= PaintedShare))
+        else if (calm && screen == ScreenType.Painting && (_paintOut || _sweep.RegionsDone >= PaintedAreas))
             Picture("painting");
         return false;
+    }
+
+    /// <summary>
+    /// At the end of a run that takes pictures: opens the gallery from the lobby, holds still until it is
+    /// pictured, then closes it. True while that goes on.
+    /// </summary>
+    private bool VisitGallery()
+    {
+        if (!TakesPictures)
+            return false;
+        if (_done.Contains("gallery"))
+        {
+            if (!_sight.GalleryOpen)
+                return false;
+            TapOrWait(_sight.GalleryBack);
+            return true;
+        }
+        if (!_sight.GalleryOpen)
+        {
+            _galleryFrames = 0;
+            TapOrWait(_sight.GalleryButton);
+            return true;
+        }
+        LetGo();
+        if (++_galleryFrames >= GalleryFrames)
+            Picture("gallery");
+        return true;
     }
 
     private void Picture(string moment)

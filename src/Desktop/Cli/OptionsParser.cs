@@ -15,8 +15,9 @@ public static class OptionsParser
           --frames N          quit after N frames
           --screenshot FILE   save the last frame as PNG (window only)
           --screenshots DIR   with --autoplay: save lobby.png, play.png, full-bucket.png,
-                              upgrade-panel.png, painting.png and win.png in DIR, each the
-                              first time the autoplay reaches that moment (window only)
+                              upgrade-panel.png, painting.png, win.png and (at the end)
+                              gallery.png in DIR, each the first time the autoplay
+                              reaches that moment (window only)
           --seed S            seed of the game's random numbers
           --save-every N      save the progress every N frames (a testing aid)
           --dev               developer console (F1)

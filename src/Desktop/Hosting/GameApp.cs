@@ -46,6 +46,7 @@ public sealed class GameApp : SceneApp
     protected override Engine.Scene CreateScene()
     {
         _boot = GameBoot.Start(_contentDir);
+        GalleryPanel.FolderOpener = FolderOpener.Open;
         // A replay of an autoplay run watches the game the way the built-in player did, for the same summary.
         int? levels = Replaying is { } recording ? (recording.Header.AutoplayLevels > 0 ? recording.Header.AutoplayLevels : null) : Context.Options.Autoplay;
         if (levels is int n)

@@ -37,6 +37,10 @@ public static class LobbyScreenLayout
         move._easeY = ScreensLayout.Bump();
         r.LobbyFinger = move;
 
+        // Across from the settings gear, below the rank counter: the sold pictures.
+        r.GalleryButton = ScreensLayout.RoundButton(scene, "GalleryButton", root, ScreensLayout.Butter, ScreensLayout.TopLeft,
+            new Vector2(40f, -185f), new Vector2(135f, 135f), null, Sprites.Palette);
+
         r.SettingsParent = ScreensLayout.Fill(scene, "Settings", root);
         r.Lobby = lobby;
         r.LobbyScreenRoot = root;

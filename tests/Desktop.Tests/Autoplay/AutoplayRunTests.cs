@@ -7,7 +7,7 @@ namespace Chromavore.Desktop.Tests;
 [Collection(PlatformCollection.Name)]
 public partial class AutoplayRunTests
 {
-    [GeneratedRegex(@"^autoplay: won (\d+) of (\d+) levels; level (\d+); coins (\d+); frames (\d+)$", RegexOptions.Multiline)]
+    [GeneratedRegex(@"^autoplay: won (\d+) of (\d+) levels; level (\d+); coins (\d+); frames (\d+); painted (\d+)$", RegexOptions.Multiline)]
     private static partial Regex SummaryLine();
 
     [Fact]
@@ -27,8 +27,10 @@ public partial class AutoplayRunTests
         Assert.Equal((stored.Currency, 4), SecondStart.Show(data.Path));
     }
 
+    // Painting stays needed as the player grows: every level's bucket fills and is painted, none is won
+    // through the game screen's next button alone.
     [Fact]
-    public void HeadlessAutoplay_WinsTenLevelsInARow_WithNoErrorLines()
+    public void HeadlessAutoplay_WinsTenLevelsInARow_PaintingInEach_WithNoErrorLines()
     {
         using var data = new TempFolder();
 
@@ -36,6 +38,7 @@ public partial class AutoplayRunTests
 
         Assert.True(code == 0, $"exit code {code}: {stderr}");
         Assert.Equal(("10", "10", "11"), Tally(stdout));
+        Assert.Equal("10", SummaryLine().Match(stdout).Groups[6].Value);
         Assert.DoesNotContain(stderr.Split('\n'), l => l.StartsWith("chromavore: error:", StringComparison.Ordinal));
     }
 
@@ -124,7 +127,7 @@ public partial class AutoplayRunTests
 
         Assert.False(autoplay.Succeeded);
         Assert.Equal("level 1 was not won within 30 frames", autoplay.Failure);
-        Assert.Equal("autoplay: won 0 of 1 levels; level 1; coins 0; frames 31", autoplay.Summary);
+        Assert.Equal("autoplay: won 0 of 1 levels; level 1; coins 0; frames 31; painted 0", autoplay.Summary);
     }
 
     private static (string Won, string Of, string Level) Tally(string stdout)

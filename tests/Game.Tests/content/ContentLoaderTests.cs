@@ -23,7 +23,7 @@ public sealed class ContentLoaderTests : IDisposable
         var content = ContentLoader.Load(Shipped);
 
         Assert.Equal(0.22f, content.Characteristics.kr);
-        Assert.Equal(25, content.Characteristics.maxLevelUpgradeC);
+        Assert.Equal(10, content.Characteristics.maxLevelUpgradeC);
         Assert.Equal(50, content.Rewards.PerLevelValueWin);
         Assert.Equal(Enumerable.Range(1, 12).Select(i => $"level-{i:00}.json"), content.LevelList.Files);
         Assert.Equal(["Playroom", "Aquarium", "Garden", "Fairground", "Yarn Basket", "Beach", "Fruit Market", "Toy Box", "Candy Shop", "Windy Hill", "Meadow", "Space"],
