@@ -36,9 +36,7 @@ public static class Program
             return CheckContent(folder, Console.Out);
 
         // Held for the whole run: a second game on this folder would save its own progress over this one's.
-        // A content check writes no progress and may run beside a game.
-        DataFolderLock? folderLock = null;
-        if (options.CheckContent is null && !DataFolderLock.TryAcquire(options.DataDir, out folderLock))
+        if (!DataFolderLock.TryAcquire(options.DataDir, out var folderLock))
         {
             Console.Error.WriteLine($"chromavore: another game is using the data folder {Path.GetFullPath(options.DataDir)}; close it first, or give this one another --data-dir");
             return FolderInUseExitCode;

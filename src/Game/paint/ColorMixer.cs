@@ -19,6 +19,8 @@ public sealed class ColorMixer : Behaviour
     internal Color _progressColor = new(0f, 1f, 0f, 1f);
     internal Color _progressFullColor = new(1f, 0f, 0f, 1f);
     internal Template _splashVfx = null!;
+    internal FullPop? _fullPop;
+    private readonly SwallowRun _swallowRun = new();
     private int _currentCleanPrice;
     private int _capacity = 10;
     private Color _currentColor;
@@ -51,7 +53,10 @@ public sealed class ColorMixer : Behaviour
     /// <summary>Takes one resource: mixes its colour (or refuses it), pays its cost, splashes and removes it.</summary>
     public void Mix(Resource resource)
     {
+        bool refused = _currentColorWeight >= _capacity;
         MixColor(resource.Color, resource.ColorWeight);
+        if (refused) Platform.Audio.Play(SoundId.Refuse);
+        else Platform.Audio.Play(SoundId.Swallow, _swallowRun.Next(Scene.Time.Time));
         _currentCleanPrice += resource.Coast;
         var splash = PoolingExt.Pool<Vfx>(_splashVfx);
         if (splash != null)
@@ -86,6 +91,12 @@ public sealed class ColorMixer : Behaviour
         }
         _colors[color] = _colors.TryGetValue(color, out int weight) ? weight + colorWeight : colorWeight;
         _currentColorWeight += colorWeight;
+        // The bucket says it is full the moment it fills, not only when the next resource bounces off.
+        if (_currentColorWeight >= _capacity && _currentColorWeight - colorWeight < _capacity)
+        {
+            _fullPop?.Show();
+            Platform.Audio.Play(SoundId.BucketFull);
+        }
 
         float w = 0f, r = 0f, g = 0f, b = 0f;
         foreach (var (c, k) in _colors)
@@ -118,6 +129,7 @@ public sealed class ColorMixer : Behaviour
         _holeTrigger.Toggle(true);
         _trianglesAnimation.Open();
         GameFlow.Instance.Pointers.HidePaintArrow();
+        _fullPop?.Hide();
     }
 
     public void SetCapacity(int value) => _capacity = value;
