@@ -157,7 +157,7 @@ public sealed partial class PhysicsWorld
             if (t == bt) continue;
             if (t.Version != c.SyncedOwnVersion || ChainVersion(t.Parent, bt) != c.SyncedChainVersion)
             {
-                // A child collider moved, turned or scaled against its body (the hole growing with an upgrade).
+                // A child collider moved, turned or scaled against its body (a trigger that grows with its object).
                 RebuildAll(colliders);
                 break;
             }
@@ -286,7 +286,7 @@ public sealed partial class PhysicsWorld
             t.LocalRotation = rotation;
             return;
         }
-        // Bodies under one parent (a level's resources) come one after another: invert its pose once.
+        // Bodies under one parent (one template's many copies) come one after another: invert its pose once.
         if (parent != _cachedParent || parent.Version != _cachedParentVersion || ChainVersion(parent.Parent, null) != _cachedParentChain)
         {
             _cachedParent = parent;
