@@ -169,7 +169,7 @@ public sealed partial class PhysicsWorld
         {
             rb.SleepRequested = false;
             // At once: a deactivation asked of the library takes effect only after a step that simulates the body.
-            if (body.IsActive) _world.ForceSleepIsland(body.Island);
+            if (body.IsActive) ForceSleep(body);
             // A body that has just entered the world meets what it rests on in this step, and the new contact
             // wakes it: unless the contact set it moving, it goes back to sleep after the step.
             rb.SleepAfterStep = true;
@@ -241,7 +241,7 @@ public sealed partial class PhysicsWorld
                 var body = rb.Body!;
                 if (body.IsActive && body.Velocity.LengthSquared() < RestingSpeed * RestingSpeed
                     && body.AngularVelocity.LengthSquared() < RestingSpeed * RestingSpeed)
-                    _world.ForceSleepIsland(body.Island);
+                    ForceSleep(body);
             }
             _sleepAfterStep.Clear();
             for (int i = 0; i < _activeBefore.Count; i++)
@@ -268,6 +268,8 @@ public sealed partial class PhysicsWorld
         _activeBefore.Clear();
         (_activeBefore, _activeNow) = (_activeNow, _activeBefore);
     }
+
+    private void ForceSleep(RigidBody body) => _world.ForceSleepIsland(body.Island);
 
     private void WriteBack(Rigidbody rb)
     {
