@@ -35,6 +35,9 @@ public static class Program
         if (options.CheckContent is { } folder)
             return CheckContent(folder, Console.Out);
 
+        // The benchmark's record and log are its own, so it runs beside a game and leaves the player's alone.
+        if (options.BenchRender is not null)
+            options = RenderBench.WithOwnDataDir(options);
         // Held for the whole run: a second game on this folder would save its own progress over this one's.
         if (!DataFolderLock.TryAcquire(options.DataDir, out var folderLock))
         {

@@ -34,7 +34,8 @@ public static class OptionsParser
           --replay FILE       play a recording back (headless or in the window); the progress
                               goes to a new temporary folder unless --data-dir names an empty one
           --icon FILE         write the program's icon as a PNG (for a desktop entry) and exit
-          --bench-render N    draw N resources for 300 frames and print the timings
+          --bench-render N    the render benchmark: a level of N resources (1..16000) played
+                              in the window, then its meshes drawn by raw Raylib-cs; prints both
           --fixture NAME      open one of the test fixtures instead of the game and play its
                               script; --fixture list names them
           --help              this text

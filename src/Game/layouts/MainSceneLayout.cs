@@ -33,6 +33,8 @@ public static class MainSceneLayout
 
         BuildScreenParts(main);
         Wire(main);
+        // Before anything is awakened: a forgotten wire is named by its object's path here, not met as a null deep in a frame.
+        Wiring.Check(scene);
         return main;
     }
 

@@ -50,9 +50,9 @@ public static class PaintingScreenLayout
 
         // The hint lies over the picture, whatever its colours: a dim rounded backing keeps it readable.
         var hintRoot = ScreensLayout.Picture(scene, "Hint", root, Sprites.Rounded, HintBacking, ScreensLayout.Top,
-            new Vector2(0f, -470f), new Vector2(980f, 140f)).GameObject;
+            new Vector2(0f, -470f), new Vector2(800f, 124f)).GameObject;
         var hint = ScreensLayout.Label(scene, "Text", hintRoot.Transform, "", ScreensLayout.HintTextSize, ScreensLayout.Center,
-            Vector2.Zero, new Vector2(930f, 120f));
+            Vector2.Zero, new Vector2(760f, 112f));
         hintRoot.SetActive(false);
 
         painting._backButton = back;

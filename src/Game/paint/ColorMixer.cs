@@ -10,10 +10,6 @@ namespace Chromavore.Game;
 /// </summary>
 public sealed class ColorMixer : Behaviour
 {
-    private const string ColorProperty = "_Color";
-    private const string ShallowColorProperty = "_SColor";
-    private const string DepthColorProperty = "_DepthColor";
-
     internal HoleTrigger _holeTrigger = null!;
     internal MeshRenderer waterRenderer = null!;
     internal Color _defaultColor = Color.White;
@@ -140,9 +136,9 @@ public sealed class ColorMixer : Behaviour
 
     private void SetWaterColor(Color color)
     {
-        _propertyBlock.SetColor(ColorProperty, color);
-        _propertyBlock.SetColor(ShallowColorProperty, color);
-        _propertyBlock.SetColor(DepthColorProperty, color);
+        _propertyBlock.SetColor(MaterialProperties.Color, color);
+        _propertyBlock.SetColor(MaterialProperties.ShallowColor, color);
+        _propertyBlock.SetColor(MaterialProperties.DepthColor, color);
         waterRenderer.SetPropertyBlock(_propertyBlock);
     }
 }

@@ -141,8 +141,7 @@ public sealed class PaintingSystem : Behaviour
         n = counter.GetCount(_currentColor);
         float d = _modifiedCapacity * (float)(_perPercent * _maxCapacity);
         float fill = d == 0f ? 0f : Math.Clamp((_maxPixels - n) / d, 0f, 1f);
-        _paintCapacityBar._fill = fill;
-        _paintCapacityBar.Redraw();
+        _paintCapacityBar.SetProgress(fill);
     }
 
     /// <summary>Seconds the brush's sound lasts after the finger last moved, so a slow stroke does not stutter.</summary>

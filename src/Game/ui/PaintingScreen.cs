@@ -115,7 +115,7 @@ public sealed class PaintingScreen : BaseScreen
     public void OnSellClicked()
     {
         // As with the next button: a press on a screen that is already on its way out sells nothing.
-        if (GameFlow.Instance._screenController.CurrentType != ScreenType.Painting) return;
+        if (GameFlow.Instance.Screens.CurrentType != ScreenType.Painting) return;
         var painting = GameFlow.Instance.PaintingSystem;
         painting.Disable();
         _sell.GameObject.SetActive(false);
