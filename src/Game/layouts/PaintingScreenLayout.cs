@@ -43,7 +43,7 @@ public static class PaintingScreenLayout
 
         // Beside it, the brush switch: strokes held in their area, or free.
         var brushSwitch = ScreensLayout.RoundButton(scene, "BrushSwitch", root, ScreensLayout.Sky, ScreensLayout.BottomLeft,
-            new Vector2(30f, 250f), new Vector2(250f, 90f), "IN LINES", null, 36f);
+            new Vector2(30f, 228f), new Vector2(240f, 76f), "IN LINES", null, 34f);
         var brushButton = brushSwitch.GameObject.AddComponent<RegionBrushButton>();
         brushButton._button = brushSwitch;
         brushButton._label = brushSwitch.GameObject.GetComponentInChildren<Text>()!;
