@@ -17,7 +17,7 @@ public sealed class KeyValueStore
     public const string FileName = "prefs.json";
 
     /// <summary>Start of the name of the temporary file a save writes before it replaces the store's file (a unique part follows).</summary>
-    public const string TempSuffix = ".tmp";
+    public const string TempSuffix = AtomicFile.TempSuffix;
 
     /// <summary>Largest store file read, in bytes (16 MiB); a player's progress takes a few hundred.</summary>
     public const int MaxFileBytes = 16 * 1024 * 1024;
@@ -49,6 +49,9 @@ public sealed class KeyValueStore
 
     /// <summary>True when the file could not be read at open: the values stay in memory and <see cref="Save"/> leaves the file alone.</summary>
     public bool KeptInMemory { get; private set; }
+
+    /// <summary>True when the file was found damaged at open (and moved aside, when it could be): the store started empty.</summary>
+    public bool StartedAfresh { get; private set; }
 
     /// <summary>Test hook: runs after the temporary file is written and flushed, before it replaces the store's file.</summary>
     internal Action? BeforeReplace { get; set; }
@@ -104,7 +107,7 @@ public sealed class KeyValueStore
             return true;
         if (KeptInMemory)
             return false;
-        string temp = $"{FilePath}{TempSuffix}-{Environment.ProcessId}-{Guid.NewGuid():N}";
+        string temp = AtomicFile.TempPath(FilePath);
         try
         {
             Directory.CreateDirectory(Path.GetDirectoryName(FilePath)!);
@@ -160,6 +163,7 @@ public sealed class KeyValueStore
         if (problem is null)
             return;
         _values.Clear();
+        StartedAfresh = true;
         string? aside = MoveAside(path, DateTime.UtcNow);
         _log.Error(aside is null
             ? $"key-value store {path} {problem}; it could not be moved aside; starting with an empty store"
