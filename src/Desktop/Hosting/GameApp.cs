@@ -12,6 +12,7 @@ public sealed class GameApp : SceneApp
     private Autoplayer? _autoplay;
     private bool _frameFailed;
     private long _framesSinceSave;
+    private DesktopWindow? _window;
 
     /// <param name="contentDir">The content folder; null for the one shipped beside the program.</param>
     public GameApp(string? contentDir = null) => _contentDir = contentDir;
@@ -22,7 +23,7 @@ public sealed class GameApp : SceneApp
     /// <summary>The built-in player when the command line asked for one, or null.</summary>
     public Autoplayer? Autoplay => _autoplay;
 
-    public override bool QuitRequested => _autoplay?.Finished == true;
+    public override bool QuitRequested => _autoplay?.Finished == true || _window?.QuitRequested == true;
 
     public override int ExitCode => _autoplay is { Succeeded: false } ? 1 : 0;
 
@@ -32,6 +33,8 @@ public sealed class GameApp : SceneApp
     protected override Engine.Scene CreateScene()
     {
         _boot = GameBoot.Start(_contentDir);
+        if (Context.Graphics is not null)
+            _boot.Main.Screens.PauseMenu.Window = _window = new DesktopWindow();
         if (Context.Options.Autoplay is int levels)
             _autoplay = new Autoplayer(_boot.Main, levels) { TakesPictures = Context.Options.Screenshots is not null };
         return _boot.Scene;

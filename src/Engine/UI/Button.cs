@@ -65,7 +65,10 @@ public sealed class Button : Component, IPointerDownHandler, IPointerUpHandler, 
         if (eventData.PointerId == _pressPointer) _pressPointer = -1;
     }
 
-    void IPointerClickHandler.OnPointerClick(PointerEventData eventData)
+    void IPointerClickHandler.OnPointerClick(PointerEventData eventData) => Click();
+
+    /// <summary>A tap or a key that reached the button: the listeners run when it takes clicks.</summary>
+    internal void Click()
     {
         if (IsInteractable()) OnClick.Invoke();
     }

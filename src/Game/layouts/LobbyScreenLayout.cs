@@ -37,6 +37,11 @@ public static class LobbyScreenLayout
         move._easeY = ScreensLayout.Bump();
         r.LobbyFinger = move;
 
+        // The desktop's keys, under the joystick's ring.
+        var keys = ScreensLayout.Label(scene, "Keys", root, "ENTER  start      ESC  pause", 40f, ScreensLayout.Bottom,
+            new Vector2(0f, 90f), new Vector2(760f, 64f));
+        keys.Color = ScreensLayout.Cream;
+
         r.SettingsParent = ScreensLayout.Fill(scene, "Settings", root);
         r.Lobby = lobby;
         r.LobbyScreenRoot = root;

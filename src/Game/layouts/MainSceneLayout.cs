@@ -108,11 +108,44 @@ public static class MainSceneLayout
         screens.Pointers._paintZone = zones.PaintMarker;
         screens.Pointers.SetPaintTarget(zones.PaintingPad);
 
+        WireActions(main);
+
         var stage = new LevelStage { Movement = player.Movement, Ground = main.Ground };
         stage.Placers.Add(level => ZonesLayout.Place(zones, level));
         stage.Placers.Add(level => UpgradeZoneLayout.Place(main.UpgradeZone, level));
         main.LevelStage = stage;
         main.LevelsData = LevelLayout.BuildLevelsData(main.Content, stage);
         main.LevelController._levelsData = main.LevelsData;
+    }
+
+    // Which buttons the main and back keys press on each screen, the first shown one winning.
+    private static void WireActions(MainScene main)
+    {
+        var screens = main.Screens;
+        var actions = screens.Actions;
+        var events = main.Scene.GetSystem<EventSystem>();
+        var joystickArea = screens.Joystick.GameObject.RectTransform!;
+        // The lobby starts as a touch on the joystick would, so not while anything covers it.
+        actions.AddMain(ScreenType.Lobby, () =>
+        {
+            if (!screens.Lobby._root.Enabled || !events.IsReachable(joystickArea)) return false;
+            screens.Lobby.OnTapToPlayButtonClick();
+            return true;
+        });
+        actions.AddBack(ScreenType.Lobby, () => main.Settings.IsActive && events.Press(main.Settings._settingsButton));
+        actions.AddMain(ScreenType.Game, screens.NextButton);
+        actions.AddBack(ScreenType.Game, main.Upgrade._closeButton);
+        actions.AddMain(ScreenType.Painting, screens.SellButton);
+        actions.AddBack(ScreenType.Painting, screens.BackButton);
+        actions.AddMain(ScreenType.Win, main.Win._takeButton);
+        actions.AddMain(ScreenType.Win, main.Win._lobbyButton);
+        actions.AddMain(ScreenType.Fail, screens.Fail.retryButton);
+        actions.AddBack(ScreenType.Fail, screens.Fail.lobbyButton);
+
+        ScreensLayout.KeyHint(main.Scene, screens.NextButton.Transform, "ENTER");
+        ScreensLayout.KeyHint(main.Scene, screens.SellButton.Transform, "ENTER");
+        ScreensLayout.KeyHint(main.Scene, main.Win._takeButton.Transform, "ENTER");
+        ScreensLayout.KeyHint(main.Scene, main.Win._lobbyButton.Transform, "ENTER");
+        ScreensLayout.KeyHint(main.Scene, screens.Fail.retryButton.Transform, "ENTER");
     }
 }

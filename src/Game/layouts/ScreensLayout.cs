@@ -38,6 +38,13 @@ public static partial class ScreensLayout
         controller._screens.Add(new ScreenDataType(ScreenType.Painting, r.Painting));
         controller._screens.Add(new ScreenDataType(ScreenType.Fail, r.Fail));
         r.ScreenController = controller;
+
+        r.PauseMenu = PauseMenuLayout.Build(scene, r.Root.Transform);
+        var actions = controller.GameObject.AddComponent<ScreenActions>();
+        actions._screenController = controller;
+        actions._pauseMenu = r.PauseMenu;
+        controller.GameObject.AddComponent<KeyboardShortcuts>()._actions = actions;
+        r.Actions = actions;
         return r;
     }
 

@@ -24,6 +24,11 @@ public sealed class ScreensLayoutResult
     /// <summary>The full-screen element above everything that swallows touches while a switch settles.</summary>
     public GameObject InputBlocker { get; internal set; } = null!;
 
+    /// <summary>What keys and pad buttons do on the screens: main button, back or close, the pause menu.</summary>
+    public ScreenActions Actions { get; internal set; } = null!;
+
+    public PauseMenu PauseMenu { get; internal set; } = null!;
+
     public CurrencyCounter CoinCounter { get; internal set; } = null!;
 
     public RankCurrencyCounter RankCounter { get; internal set; } = null!;
