@@ -86,6 +86,22 @@ public sealed partial class GameHarness : IDisposable
         return done();
     }
 
+    /// <summary>The first frame and the lobby's fade-in: the game as a player first sees it.</summary>
+    public void ReachLobby()
+    {
+        Frames(1);
+        Settle();
+    }
+
+    /// <summary>From the lobby into play: a touch on the joystick starts the level, and the screen switch settles.</summary>
+    public void StartLevel()
+    {
+        ReachLobby();
+        HoldJoystick(0f, 0f);
+        ReleaseJoystick();
+        Settle();
+    }
+
     // ---- runs ----
 
     /// <summary>Quits the running game (it saves) and starts a fresh one on the same data folder, as a new process would.</summary>

@@ -9,11 +9,7 @@ public sealed class GameFlowTests
     private static GameHarness Started(PlayerData? stored = null)
     {
         var game = new GameHarness(stored);
-        game.Frames(1);
-        game.Settle();
-        game.HoldJoystick(0f, 0f);
-        game.ReleaseJoystick();
-        game.Settle();
+        game.StartLevel();
         return game;
     }
 

@@ -20,8 +20,7 @@ public sealed class FieldInGameTests
     public void NextLevel_BringsItsOwnLimitsAndGround_AndThePlayerStartsAtTheOriginWithAnEmptyBucket()
     {
         using var game = new GameHarness();
-        game.Frames(1);
-        game.Settle();
+        game.ReachLobby();
         AssertFitted(game, -8f, -7f, 8f, 15f);
 
         game.HoldJoystick(1f, 0f);
@@ -49,8 +48,7 @@ public sealed class FieldInGameTests
     public void BareLevel_GetsItsSpareSetOnTheGround_AndTheSetLeavesWithTheLevel()
     {
         using var game = new GameHarness();
-        game.Frames(1);
-        game.Settle();
+        game.ReachLobby();
         foreach (var resource in game.Level._resources.ToList()) resource.Decommission();
         game.Frames(1);
         Assert.Equal("100%", game.ProgressShown);

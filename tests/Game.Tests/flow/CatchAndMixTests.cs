@@ -13,8 +13,7 @@ public sealed class CatchAndMixTests
     public void ResourcesUnderTheHole_FallIntoTheBucket_MixByWeight_PayCoins_AndMoveTheProgress()
     {
         using var game = new GameHarness();
-        game.Frames(1);
-        game.Settle();
+        game.ReachLobby();
         var bucket = game.Main.Bucket.Mixer;
         int total = game.Content.Levels[0].ResourceCount;
 

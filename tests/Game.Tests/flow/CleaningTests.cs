@@ -11,8 +11,7 @@ public sealed class CleaningTests
     public void CleaningZone_OffersToEmptyAFullBucketForItsPrice_AndCaptureResumes()
     {
         using var game = new GameHarness();
-        game.Frames(1);
-        game.Settle();
+        game.ReachLobby();
         var bucket = game.Main.Bucket.Mixer;
         var cleaning = game.Main.ClearingButton;
         FullBucketTests.FillTheBucket(game);
@@ -47,8 +46,7 @@ public sealed class CleaningTests
     public void CleaningZone_WithAnEmptyBucket_OffersNothing()
     {
         using var game = new GameHarness();
-        game.Frames(1);
-        game.Settle();
+        game.ReachLobby();
 
         game.SteerTo(CleaningPad);
 

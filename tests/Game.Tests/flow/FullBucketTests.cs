@@ -23,8 +23,7 @@ public sealed class FullBucketTests
     public void AFullBucket_RefusesColour_ClosesItsLid_StopsCapture_AndPointsToThePaintingZone()
     {
         using var game = new GameHarness();
-        game.Frames(1);
-        game.Settle();
+        game.ReachLobby();
         var bucket = game.Main.Bucket.Mixer;
         var lid = game.Main.Bucket.Lid;
         var arrow = game.Main.Screens.PaintArrow._image[0];

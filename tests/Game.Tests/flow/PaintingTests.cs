@@ -16,11 +16,7 @@ public sealed class PaintingTests
     internal static GameHarness Started(int level, Action<string>? content = null)
     {
         var game = new GameHarness(new PlayerData { level = level }, GameHarness.Edits(OnlyTheFirstLevel, content ?? (_ => { })));
-        game.Frames(1);
-        game.Settle();
-        game.HoldJoystick(0f, 0f);
-        game.ReleaseJoystick();
-        game.Settle();
+        game.StartLevel();
         return game;
     }
 

@@ -11,8 +11,7 @@ public sealed class PaintingViewTests
     internal static GameHarness WithPaint()
     {
         var game = new GameHarness();
-        game.Frames(1);
-        game.Settle();
+        game.ReachLobby();
         game.SteerTo(new Vector3(0.75f, 0f, 2.25f));
         game.Until(() => game.Main.Bucket.Mixer.ColorWeight == 1, 3f);
         return game;
@@ -52,8 +51,7 @@ public sealed class PaintingViewTests
     public void AnEmptyBucket_NeverOpensThePaintingView()
     {
         using var game = new GameHarness();
-        game.Frames(1);
-        game.Settle();
+        game.ReachLobby();
 
         game.SteerTo(PaintingPad);
         game.Seconds(2f);

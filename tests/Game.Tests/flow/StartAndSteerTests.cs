@@ -7,8 +7,7 @@ public sealed class StartAndSteerTests
     public void TouchOnTheJoystick_StartsTheLevel_ShowsTheGameScreenAndPlayerCamera_AndReportsTheStart()
     {
         using var game = new GameHarness();
-        game.Frames(1);
-        game.Settle();
+        game.ReachLobby();
 
         game.HoldJoystick(0f, 0f);
 
@@ -31,8 +30,7 @@ public sealed class StartAndSteerTests
     public void Steering_StartsSmoothly_ReachesFullSpeed_GlidesToAStopAfterRelease()
     {
         using var game = new GameHarness();
-        game.Frames(1);
-        game.Settle();
+        game.ReachLobby();
 
         game.HoldJoystick(1f, 0f);
         game.Seconds(0.2f);
@@ -66,8 +64,7 @@ public sealed class StartAndSteerTests
     public void Steering_AgainstAnEdge_StopsTheHoleInsideTheLimitsByItsOffset(float x, float y, float expectedX, float expectedZ)
     {
         using var game = new GameHarness();
-        game.Frames(1);
-        game.Settle();
+        game.ReachLobby();
 
         game.HoldJoystick(x, y);
         game.Seconds(4f);

@@ -10,11 +10,7 @@ public sealed class WinScreenTests
     {
         var everyLevelWinnable = GameHarness.SetInEveryLevel("minProcent", "0");
         var game = new GameHarness(stored, dir => { everyLevelWinnable(dir); moreContent?.Invoke(dir); });
-        game.Frames(1);
-        game.Settle();
-        game.HoldJoystick(0f, 0f);
-        game.ReleaseJoystick();
-        game.Settle();
+        game.StartLevel();
         return game;
     }
 

@@ -18,8 +18,7 @@ public sealed class WinTests
             string threshold = (150f / total).ToString(System.Globalization.CultureInfo.InvariantCulture);
             GameHarness.Replace("level-01.json", "\"minProcent\": 90", "\"minProcent\": " + threshold)(dir);
         });
-        game.Frames(1);
-        game.Settle();
+        game.ReachLobby();
         var next = game.Main.Screens.NextButton;
 
         game.SteerTo(new Vector3(0.75f, 0f, 2.25f));
@@ -42,11 +41,7 @@ public sealed class WinTests
     public void WinningBeforeTheBucketWasUsed_RaisesTheLevelNumberByExactlyOne()
     {
         using var game = new GameHarness(new PlayerData { level = 5 }, GameHarness.SetInEveryLevel("minProcent", "0"));
-        game.Frames(1);
-        game.Settle();
-        game.HoldJoystick(0f, 0f);
-        game.ReleaseJoystick();
-        game.Settle();
+        game.StartLevel();
 
         game.TapButton(game.Main.Screens.NextButton);
 
@@ -58,11 +53,7 @@ public sealed class WinTests
     public void NextButtonShownAgainWhileTheGameScreenFadesOut_DoesNotWinASecondLevel()
     {
         using var game = new GameHarness(new PlayerData { level = 5 }, GameHarness.SetInEveryLevel("minProcent", "0"));
-        game.Frames(1);
-        game.Settle();
-        game.HoldJoystick(0f, 0f);
-        game.ReleaseJoystick();
-        game.Settle();
+        game.StartLevel();
         var next = game.Main.Screens.NextButton;
 
         game.TapButton(next);

@@ -9,11 +9,7 @@ public class GameScreenInGameTests
     public void PaintingButton_WhereTheLayoutShowsIt_OpensThePaintingView_AndStaysHidden()
     {
         using var game = new GameHarness();
-        game.Frames(1);
-        game.Settle();
-        game.HoldJoystick(0f, 0f);
-        game.ReleaseJoystick();
-        game.Settle();
+        game.StartLevel();
         var button = game.Main.Screens.PaintingButton;
         Assert.False(button.GameObject.ActiveSelf); // the layout leaves it hidden
 

@@ -16,8 +16,7 @@ public class PaintingScreenInGameTests
     {
         var game = new GameHarness(new PlayerData { level = level },
             GameHarness.Replace("levels.json", "\"level-03.json\"", "\"level-01.json\""));
-        game.Frames(1);
-        game.Settle();
+        game.ReachLobby();
         return game;
     }
 

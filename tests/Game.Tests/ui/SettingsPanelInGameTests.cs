@@ -7,8 +7,7 @@ public sealed class SettingsPanelInGameTests
     public void GearOnTheLobby_OpensThePanel_SoundAndVibrationSwitchAtOnce_AndAreStored()
     {
         using var game = new GameHarness();
-        game.Frames(1);
-        game.Settle();
+        game.ReachLobby();
         var panel = game.Main.Settings;
         var sound = panel._soundButtonTrm.GameObject.GetComponent<SoundButton>()!;
         var vibration = panel._vibroButtonTrm.GameObject.GetComponent<VibrationButton>()!;
@@ -40,8 +39,7 @@ public sealed class SettingsPanelInGameTests
     public void PressesWhileTheGearAnimates_AreIgnored_AndStartingTheLevelLeavesThePanelBehind()
     {
         using var game = new GameHarness();
-        game.Frames(1);
-        game.Settle();
+        game.ReachLobby();
         var panel = game.Main.Settings;
 
         game.TapButton(panel._settingsButton);

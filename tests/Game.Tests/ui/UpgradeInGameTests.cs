@@ -10,11 +10,7 @@ public sealed class UpgradeInGameTests
     private static GameHarness Started(PlayerData stored)
     {
         var game = new GameHarness(stored);
-        game.Frames(1);
-        game.Settle();
-        game.HoldJoystick(0f, 0f);
-        game.ReleaseJoystick();
-        game.Settle();
+        game.StartLevel();
         return game;
     }
 

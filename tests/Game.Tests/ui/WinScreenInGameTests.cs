@@ -40,8 +40,7 @@ public sealed class WinScreenInGameTests
         // Level 3 plays the first level's layout here: selling comes with the first stroke from level 3 on.
         using var game = new GameHarness(new PlayerData { level = 3 },
             GameHarness.Replace("levels.json", "\"level-03.json\"", "\"level-01.json\""));
-        game.Frames(1);
-        game.Settle();
+        game.ReachLobby();
         game.SteerTo(new Vector3(0.75f, 0f, 2.25f));
         Assert.True(game.Until(() => game.Main.Bucket.Mixer.ColorWeight > 0, 3f), "a resource reaches the bucket");
         game.SteerTo(flow.PaintingViewTests.PaintingPad);
