@@ -9,6 +9,8 @@ namespace Chromavore.Bench;
 /// against painting plus a full recount of the picture after every stroke. A stroke is a finger drag
 /// of eight joined hits of a 14-pixel brush, 12 pixels apart, starting somewhere new each time; the
 /// strokes alternate between the two colours. The recount matches every pixel against the entries.
+/// A second line does the same with the region brush over line art of rings and bars, so each
+/// stroke stays in the region it starts in.
 /// </summary>
 public static class PaintBench
 {
@@ -21,15 +23,18 @@ public static class PaintBench
     private static readonly Color First = new(0.9f, 0.2f, 0.1f);
     private static readonly Color Second = new(0.1f, 0.3f, 0.8f);
 
-    public static string Run()
+    public static string Run() =>
+        Measure("paint", hits: MakeHits(seed: 7), lineArt: null) + Environment.NewLine +
+        Measure("paint (region brush)", hits: MakeHits(seed: 7), lineArt: MakeLineArt());
+
+    private static string Measure(string name, Vector2[] hits, byte[]? lineArt)
     {
-        var hits = MakeHits(seed: 7);
 
         // Warm both paths up, and give the runtime time to install optimised code, before timing.
         for (int round = 0; round < 3; round++)
         {
-            RunIncremental(hits, 200, out _, out _);
-            RunFullScan(hits, 200, out _);
+            RunIncremental(hits, lineArt, 200, out _, out _);
+            RunFullScan(hits, lineArt, 200, out _);
             Thread.Sleep(150);
         }
 
@@ -41,26 +46,26 @@ public static class PaintBench
         long allocated = 0;
         for (int round = 0; round < Rounds; round++)
         {
-            incremental[round] = RunIncremental(hits, Strokes, out var incrementalCounts, out long roundAllocated);
-            fullScan[round] = RunFullScan(hits, Strokes, out var fullCounts);
+            incremental[round] = RunIncremental(hits, lineArt, Strokes, out var incrementalCounts, out long roundAllocated);
+            fullScan[round] = RunFullScan(hits, lineArt, Strokes, out var fullCounts);
             // The runtime's own background compilation allocates now and then; steady state is the quietest round.
             allocated = round == 0 ? roundAllocated : Math.Min(allocated, roundAllocated);
             if (incrementalCounts != fullCounts)
-                return $"paint: FAILED counts differ: incremental {incrementalCounts}, full-scan {fullCounts}";
+                return $"{name}: FAILED counts differ: incremental {incrementalCounts}, full-scan {fullCounts}";
         }
 
         double perStrokeIncremental = incremental.Min() / Strokes;
         double perStrokeFull = fullScan.Min() / Strokes;
-        return $"paint: incremental {perStrokeIncremental:0.0} µs/stroke, full-scan {perStrokeFull:0.0} µs/stroke, " +
+        return $"{name}: incremental {perStrokeIncremental:0.0} µs/stroke, full-scan {perStrokeFull:0.0} µs/stroke, " +
                $"ratio {perStrokeFull / perStrokeIncremental:0.0}, {allocated / Strokes} bytes/stroke";
     }
 
     // Timed microseconds for the strokes; the painter counts as it paints.
-    private static double RunIncremental(Vector2[] hits, int strokes, out (int, int) counts, out long allocated)
+    private static double RunIncremental(Vector2[] hits, byte[]? lineArt, int strokes, out (int, int) counts, out long allocated)
     {
-        var texture = new PaintTexture(Size, Size, Color.White);
+        var texture = MakeTexture(lineArt);
         var counter = new ColorCounter(Size, Size);
-        var painter = new Painter(texture, counter);
+        var painter = new Painter(texture, counter) { StayInRegions = lineArt != null };
         int first = counter.Add(First), second = counter.Add(Second);
         var radius = new Vector2(RadiusPixels);
 
@@ -80,10 +85,10 @@ public static class PaintBench
     }
 
     // Timed microseconds for the same strokes painted without a counter, recounting every pixel after each.
-    private static double RunFullScan(Vector2[] hits, int strokes, out (int, int) counts)
+    private static double RunFullScan(Vector2[] hits, byte[]? lineArt, int strokes, out (int, int) counts)
     {
-        var texture = new PaintTexture(Size, Size, Color.White);
-        var painter = new Painter(texture);
+        var texture = MakeTexture(lineArt);
+        var painter = new Painter(texture) { StayInRegions = lineArt != null };
         var radius = new Vector2(RadiusPixels);
         uint firstRgba = PaintTexture.Pack(First), secondRgba = PaintTexture.Pack(Second);
         counts = default;
@@ -109,6 +114,34 @@ public static class PaintBench
             else if (p == second) b++;
         }
         return (a, b);
+    }
+
+    private static PaintTexture MakeTexture(byte[]? lineArt)
+    {
+        var texture = new PaintTexture(Size, Size, Color.White);
+        if (lineArt != null) texture.SetOverlay(lineArt);
+        return texture;
+    }
+
+    // RGBA line art: 3-pixel rings scattered over the picture and a few bars right across it, about
+    // the number of closed areas a colouring page has.
+    private static byte[] MakeLineArt()
+    {
+        var random = new Random(3);
+        var rgba = new byte[Size * Size * 4];
+        for (int ring = 0; ring < 40; ring++)
+        {
+            float cx = random.NextSingle() * Size, cy = random.NextSingle() * Size, r = 20f + random.NextSingle() * 120f;
+            for (int y = Math.Max(0, (int)(cy - r - 3)); y < Math.Min(Size, (int)(cy + r + 3)); y++)
+            for (int x = Math.Max(0, (int)(cx - r - 3)); x < Math.Min(Size, (int)(cx + r + 3)); x++)
+                if (MathF.Abs(MathF.Sqrt((x - cx) * (x - cx) + (y - cy) * (y - cy)) - r) < 1.5f)
+                    rgba[(y * Size + x) * 4 + 3] = 255;
+        }
+        for (int bar = 1; bar < 4; bar++)
+        for (int x = 0; x < Size; x++)
+        for (int y = bar * Size / 4 - 1; y <= bar * Size / 4 + 1; y++)
+            rgba[(y * Size + x) * 4 + 3] = 255;
+        return rgba;
     }
 
     // Strokes wander across the picture in steps a little shorter than the brush, as a finger does.

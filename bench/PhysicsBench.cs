@@ -96,7 +96,8 @@ public static class PhysicsBench
 
     private static double RunJitter()
     {
-        var world = new World { SubstepCount = 2 };
+        // The engine steps in the library's repeatable order (replays depend on it); the baseline does the same.
+        var world = new World { SubstepCount = 2, SolveMode = SolveMode.Deterministic };
         var ground = world.CreateRigidBody();
         ground.AddShape(new BoxShape(300f, 1f, 300f));
         ground.Position = new JVector(0f, -0.5f, 0f);

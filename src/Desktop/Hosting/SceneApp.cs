@@ -94,7 +94,7 @@ public abstract class SceneApp : IHostedApp
         if (_sounds is null)
             return;
         _sounds.Volume = audio.MasterVolume;
-        while (audio.TryDequeue(out var sound))
+        while (audio.TryDequeue(out SoundId sound))
             _sounds.Play(sound);
     }
 

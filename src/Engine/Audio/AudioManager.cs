@@ -2,14 +2,15 @@ namespace Chromavore.Engine;
 
 /// <summary>
 /// The game's side of audio: the master volume and a queue of sound requests that the host drains
-/// each frame and plays at the master volume. Nothing here makes a sound.
+/// each frame and plays at the master volume. A sound is the game's own number for it; the engine names
+/// none. Nothing here makes a sound.
 /// </summary>
 public sealed class AudioManager
 {
     /// <summary>Most requests held at once; further requests are dropped until the host drains (headless runs never drain).</summary>
     public const int QueueCapacity = 64;
 
-    private readonly SoundId[] _queue = new SoundId[QueueCapacity];
+    private readonly int[] _queue = new int[QueueCapacity];
     private int _head;
     private int _count;
     private float _masterVolume = 1f;
@@ -32,8 +33,8 @@ public sealed class AudioManager
     /// <summary>Number of requests dropped because the queue was full.</summary>
     public int DroppedCount { get; private set; }
 
-    /// <summary>Asks the host to play <paramref name="sound"/> once.</summary>
-    public void Play(SoundId sound)
+    /// <summary>Asks the host to play the game's sound number <paramref name="sound"/> once.</summary>
+    public void Play(int sound)
     {
         if (_count == QueueCapacity)
         {
@@ -45,7 +46,7 @@ public sealed class AudioManager
     }
 
     /// <summary>Takes the oldest waiting request; false when there is none.</summary>
-    public bool TryDequeue(out SoundId sound)
+    public bool TryDequeue(out int sound)
     {
         if (_count == 0)
         {

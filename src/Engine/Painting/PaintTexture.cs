@@ -45,6 +45,9 @@ public sealed class PaintTexture
     /// <summary>The pixels as packed RGBA values (see <see cref="Pack"/>), rows bottom-up.</summary>
     public ReadOnlySpan<uint> Pixels => _pixels;
 
+    /// <summary>The closed areas of the overlay's line art, found when the overlay is set; null without an overlay.</summary>
+    public PaintRegions? Regions { get; private set; }
+
     /// <summary>Whether a line-art overlay is set.</summary>
     public bool HasOverlay => _overlay != null;
 
@@ -76,12 +79,17 @@ public sealed class PaintTexture
         MarkDirty(0, 0, Width - 1, Height - 1);
     }
 
-    /// <summary>Sets the line-art overlay from RGBA bytes of the texture's size (rows bottom-up), or removes it with an empty span.</summary>
+    /// <summary>
+    /// Sets the line-art overlay from RGBA bytes of the texture's size (rows bottom-up), or removes it
+    /// with an empty span. The overlay's alpha is the lines' coverage; the regions between them are
+    /// found here, once.
+    /// </summary>
     public void SetOverlay(ReadOnlySpan<byte> rgba)
     {
         if (rgba.IsEmpty)
         {
             _overlay = null;
+            Regions = null;
         }
         else
         {
@@ -89,6 +97,9 @@ public sealed class PaintTexture
                 throw new ArgumentException($"overlay must be {Width}x{Height} RGBA bytes", nameof(rgba));
             _overlay ??= new uint[_pixels.Length];
             rgba.CopyTo(MemoryMarshal.AsBytes(_overlay.AsSpan()));
+            var coverage = new byte[_pixels.Length];
+            for (int i = 0; i < coverage.Length; i++) coverage[i] = rgba[i * 4 + 3];
+            Regions = PaintRegions.Find(coverage, Width, Height);
         }
         Version++;
     }

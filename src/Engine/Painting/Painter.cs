@@ -16,6 +16,9 @@ public sealed class Painter
     private ushort _lastOwner;
     private Vector2 _lastRadius;
     private int _textureVersion = -1, _ownersVersion = -1;
+    private int _strokeRegion;
+    // The region a stroke broken off by EndStroke(keepRegion: true) goes on in; -1 when none.
+    private int _heldRegion = -1;
 
     /// <summary>A painter for <paramref name="texture"/>; with a counter of the same size, it keeps the pixel counts.</summary>
     public Painter(PaintTexture texture, ColorCounter? counter = null)
@@ -32,11 +35,33 @@ public sealed class Painter
     /// <summary>The counter kept up to date, if any.</summary>
     public ColorCounter? Counter { get; }
 
+    /// <summary>
+    /// Whether a stroke that starts inside a region of the texture's line art (<see cref="PaintTexture.Regions"/>)
+    /// paints only that region's pixels, however far its hits jump; a stroke that starts on a line paints
+    /// everything it covers. Off by default; a change takes effect with the next stroke.
+    /// </summary>
+    public bool StayInRegions { get; set; }
+
+    /// <summary>The region the open stroke is held in; <see cref="PaintRegions.Line"/> when it paints freely or no stroke is open.</summary>
+    public int StrokeRegion => InStroke ? _strokeRegion : PaintRegions.Line;
+
     /// <summary>Whether a stroke is open: the next hit is joined to the last one.</summary>
     public bool InStroke { get; private set; }
 
     /// <summary>Ends the current stroke: the next hit starts a new one.</summary>
-    public void EndStroke() => InStroke = false;
+    public void EndStroke() => EndStroke(keepRegion: false);
+
+    /// <summary>
+    /// Ends the current stroke: the next hit is not joined to the last. With <paramref name="keepRegion"/>
+    /// the next stroke stays in this stroke's region instead of the one it starts in (a finger that slid
+    /// off the picture and came back is still colouring the same area).
+    /// </summary>
+    public void EndStroke(bool keepRegion)
+    {
+        if (!keepRegion) _heldRegion = -1;
+        else if (InStroke) _heldRegion = _strokeRegion;
+        InStroke = false;
+    }
 
     /// <summary>Paints a hit of the current stroke with the brush; the pixels go to the entry of the brush's colour (or stay unowned).</summary>
     public int Paint(Vector2 uv, SphereBrush brush, Vector2 pixelsPerUnit) =>
@@ -56,12 +81,18 @@ public sealed class Painter
     {
         uint rgba = PaintTexture.Pack(color);
         ushort owner = OwnerOf(entry);
+        if (!InStroke)
+        {
+            _strokeRegion = _heldRegion >= 0 ? _heldRegion
+                : StayInRegions && Texture.Regions is { } regions ? regions.At(uv) : PaintRegions.Line;
+            _heldRegion = -1;
+        }
         // The previous hit's disc already holds this colour and owner unless something else has
         // painted, reset or resized the brush since; then only the rest of the capsule needs work.
         bool skipStart = InStroke && rgba == _lastRgba && owner == _lastOwner && radiusPixels == _lastRadius
             && Texture.Version == _textureVersion && (Counter == null || Counter.OwnersVersion == _ownersVersion);
         var from = InStroke ? _lastUv : uv;
-        int changed = PaintCapsule(from, uv, radiusPixels, rgba, owner, skipStart);
+        int changed = PaintCapsule(from, uv, radiusPixels, rgba, owner, skipStart, _strokeRegion);
         _lastUv = uv;
         _lastRgba = rgba;
         _lastOwner = owner;
@@ -75,10 +106,12 @@ public sealed class Painter
     /// <summary>
     /// Paints every pixel whose centre lies within the radius of the segment between two texture
     /// points (a capsule; a disc when they coincide). Does not touch the stroke. Returns the number of
-    /// pixels whose colour changed.
+    /// pixels whose colour changed. With a <paramref name="region"/> of the texture's line art, only
+    /// that region's pixels are painted.
     /// </summary>
-    public int PaintSegment(Vector2 fromUv, Vector2 toUv, Vector2 radiusPixels, Color color, int entry) =>
-        PaintCapsule(fromUv, toUv, radiusPixels, PaintTexture.Pack(color), OwnerOf(entry), skipStart: false);
+    public int PaintSegment(Vector2 fromUv, Vector2 toUv, Vector2 radiusPixels, Color color, int entry, int region = PaintRegions.Line) =>
+        PaintCapsule(fromUv, toUv, radiusPixels, PaintTexture.Pack(color), OwnerOf(entry), skipStart: false,
+            Texture.Regions == null ? PaintRegions.Line : region);
 
     /// <summary>Fills the texture with its fill colour and makes every pixel unowned.</summary>
     public void Clear()
@@ -90,7 +123,7 @@ public sealed class Painter
 
     private ushort OwnerOf(int entry) => (ushort)(Counter != null && Counter.Contains(entry) ? entry : ColorCounter.None);
 
-    private int PaintCapsule(Vector2 fromUv, Vector2 toUv, Vector2 radiusPixels, uint rgba, ushort owner, bool skipStart)
+    private int PaintCapsule(Vector2 fromUv, Vector2 toUv, Vector2 radiusPixels, uint rgba, ushort owner, bool skipStart, int region)
     {
         float rx = radiusPixels.X, ry = radiusPixels.Y;
         if (!(rx > 0f) || !(ry > 0f) || !float.IsFinite(rx) || !float.IsFinite(ry)) return 0;
@@ -115,6 +148,7 @@ public sealed class Painter
         // entry starts from 0 when it is added.
         ushort[]? owners = Counter?.Owners;
         int[]? counts = Counter?.Counts;
+        int[]? regionIds = region != PaintRegions.Line ? Texture.Regions!.IdArray : null;
         int changed = 0, gained = 0;
         int minX = int.MaxValue, maxX = int.MinValue, minY = int.MaxValue, maxY = int.MinValue;
 
@@ -148,6 +182,28 @@ public sealed class Painter
         return changed;
 
         void PaintRow(int y, int from, int to)
+        {
+            if (regionIds == null)
+            {
+                PaintStretch(y, from, to);
+                return;
+            }
+            // Only the stretches of this row that lie in the stroke's region.
+            var ids = regionIds.AsSpan(y * width + from, to - from + 1);
+            int i = 0;
+            while (i < ids.Length)
+            {
+                int inside = ids[i..].IndexOf(region);
+                if (inside < 0) break;
+                i += inside;
+                int outside = ids[i..].IndexOfAnyExcept(region);
+                int end = outside < 0 ? ids.Length : i + outside;
+                PaintStretch(y, from + i, from + end - 1);
+                i = end;
+            }
+        }
+
+        void PaintStretch(int y, int from, int to)
         {
             int start = y * width + from;
             int n = to - from + 1;

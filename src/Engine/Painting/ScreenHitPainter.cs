@@ -46,14 +46,15 @@ public sealed class ScreenHitPainter : Component
 
     /// <summary>
     /// Paints where a screen point (pixels from the bottom-left) meets a surface, joined to the
-    /// previous hit of the stroke. A miss ends the stroke. Returns whether anything was hit.
+    /// previous hit of the stroke. A miss breaks the line, but back on the same surface the stroke
+    /// stays in the region it started in until <see cref="EndStroke"/>. Returns whether anything was hit.
     /// </summary>
     public bool PaintAt(Vector2 screenPoint)
     {
         var camera = Camera ?? Scene.MainCamera;
         if (camera == null || !TryHit(camera.ScreenPointToRay(screenPoint), out var surface, out var uv))
         {
-            EndStroke();
+            _strokeSurface?.Painter.EndStroke(keepRegion: true);
             return false;
         }
         if (surface != _strokeSurface) EndStroke();

@@ -146,9 +146,9 @@ public sealed partial class PhysicsWorld
         for (int i = 0; i < count && i < components.Count; i++)
         {
             var component = components[i];
-            if (component.IsDestroyed) continue;
-            if (enter) component.OnTriggerEnter(other);
-            else component.OnTriggerExit(other);
+            if (component.IsDestroyed || component is not ITriggerHandler handler) continue;
+            if (enter) handler.OnTriggerEnter(other);
+            else handler.OnTriggerExit(other);
         }
     }
 }

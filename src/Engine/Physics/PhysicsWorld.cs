@@ -30,7 +30,12 @@ public sealed partial class PhysicsWorld : SceneSystem, IDisposable
     public PhysicsWorld()
     {
         Array.Fill(_collisionMasks, uint.MaxValue);
-        _world = new World();
+        _world = new World
+        {
+            // The library's regular solver gives other results with every thread count and run; the
+            // repeatable order keeps a seed and its input replaying the same game on any machine.
+            SolveMode = SolveMode.Deterministic,
+        };
         _world.BroadPhaseFilter = new LayerCollisionFilter(_collisionMasks);
         // Triggers never make contacts: their pairs never reach the narrow phase.
         _world.DynamicTree.Filter = static (a, b) =>

@@ -11,6 +11,6 @@ public enum MaterialKind
     Ground,
     /// <summary>A paintable picture: the paint texture with its line-art overlay on top, no light.</summary>
     Paint,
-    /// <summary>The paint surface in the bucket: the "_Color", "_SColor" and "_DepthColor" of its block.</summary>
+    /// <summary>A liquid's surface: the "_Color", "_SColor" (shallow) and "_DepthColor" (deep) of its block.</summary>
     Water,
 }

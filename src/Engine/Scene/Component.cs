@@ -1,20 +1,20 @@
 using System.Collections;
 using System.Collections.Concurrent;
-using System.Reflection;
 
 namespace Chromavore.Engine;
 
 /// <summary>
 /// A part of an object with the life-cycle callbacks: creation (Awake), enable, disable, first frame
-/// (Start), per frame (Update), per physics step (FixedUpdate), late per frame (LateUpdate), destruction,
-/// trigger enter and leave, and the application's focus, pause and quit.
+/// (Start), per frame (Update), per fixed step (FixedUpdate), late per frame (LateUpdate), destruction,
+/// and the application's focus, pause and quit. Trigger callbacks come through <see cref="ITriggerHandler"/>.
 /// </summary>
 public abstract class Component
 {
     [Flags]
-    internal enum Hooks { None = 0, Update = 1, FixedUpdate = 2, LateUpdate = 4 }
+    internal enum Hooks { None = 0, Update = 1, FixedUpdate = 2, LateUpdate = 4, All = Update | FixedUpdate | LateUpdate }
 
-    private static readonly ConcurrentDictionary<Type, Hooks> HookCache = new();
+    // Types whose empty base hooks have been reached once: their later objects are never listed for them.
+    private static readonly ConcurrentDictionary<Type, Hooks> MissingHooks = new();
 
     private bool _enabled = true;
     internal bool Awakened;
@@ -58,19 +58,20 @@ public abstract class Component
     /// <summary>True while enabled, awake and on an object active in the hierarchy.</summary>
     public bool IsActiveAndEnabled => EnableDelivered;
 
-    internal Hooks DeclaredHooks => HookCache.GetOrAdd(GetType(), static t =>
-    {
-        var h = Hooks.None;
-        if (Overrides(t, nameof(Update))) h |= Hooks.Update;
-        if (Overrides(t, nameof(FixedUpdate))) h |= Hooks.FixedUpdate;
-        if (Overrides(t, nameof(LateUpdate))) h |= Hooks.LateUpdate;
-        return h;
-    });
+    /// <summary>Hooks the scene lists this component for: all of them until the type has shown it lacks one.</summary>
+    internal Hooks DeclaredHooks => Hooks.All & ~MissingHooks.GetValueOrDefault(GetType());
 
-    private static bool Overrides(Type t, string name)
+    /// <summary>Hooks whose empty base ran on this component; the scene drops it from their lists.</summary>
+    internal Hooks DroppedHooks;
+
+    // The per-frame hooks learn that a type does not override them when their empty base body runs, which
+    // needs no reflection (trimmed and ahead-of-time builds keep working). An override therefore never calls
+    // these bases; a test over the assemblies holds that.
+    private void Lacks(Hooks hook)
     {
-        var m = t.GetMethod(name, BindingFlags.Instance | BindingFlags.NonPublic | BindingFlags.Public, Type.EmptyTypes);
-        return m != null && m.DeclaringType != typeof(Component);
+        DroppedHooks |= hook;
+        MissingHooks.AddOrUpdate(GetType(), static (_, h) => h, static (_, known, h) => known | h, hook);
+        GameObject?.Scene.OnHookDropped();
     }
 
     /// <summary>Once, when the component is created on an active object (or its object first becomes active).</summary>
@@ -85,23 +86,17 @@ public abstract class Component
     /// <summary>Once, in the first frame the component is enabled, before its first Update.</summary>
     protected internal virtual void Start() { }
 
-    /// <summary>Every frame while enabled.</summary>
-    protected internal virtual void Update() { }
+    /// <summary>Every frame while enabled. Overrides do not call this base.</summary>
+    protected internal virtual void Update() => Lacks(Hooks.Update);
 
-    /// <summary>Every fixed (physics) step while enabled, before the physics world steps.</summary>
-    protected internal virtual void FixedUpdate() { }
+    /// <summary>Every fixed (physics) step while enabled, before the physics world steps. Overrides do not call this base.</summary>
+    protected internal virtual void FixedUpdate() => Lacks(Hooks.FixedUpdate);
 
-    /// <summary>Every frame after updates, routines and tweens.</summary>
-    protected internal virtual void LateUpdate() { }
+    /// <summary>Every frame after updates, routines and tweens. Overrides do not call this base.</summary>
+    protected internal virtual void LateUpdate() => Lacks(Hooks.LateUpdate);
 
     /// <summary>When the component or its object is destroyed (only if it was awakened).</summary>
     protected internal virtual void OnDestroy() { }
-
-    /// <summary>A collider entered a trigger on this object (or this object's collider entered a trigger).</summary>
-    protected internal virtual void OnTriggerEnter(Collider other) { }
-
-    /// <summary>A collider left a trigger on this object (or this object's collider left a trigger).</summary>
-    protected internal virtual void OnTriggerExit(Collider other) { }
 
     /// <summary>The application gained (true) or lost (false) focus.</summary>
     protected internal virtual void OnApplicationFocus(bool hasFocus) { }

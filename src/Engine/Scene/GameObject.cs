@@ -7,15 +7,17 @@ public sealed class GameObject
     private bool _activeSelf = true;
     private int _layer;
 
+    private static Func<GameObject, Transform>? _uiTransform;
+
     /// <summary>
     /// Creates an object in <paramref name="scene"/> under <paramref name="parent"/> (a root when null).
-    /// With <paramref name="ui"/> the object gets a <see cref="RectTransform"/>.
+    /// With <paramref name="ui"/> the object gets the user interface's transform (see <see cref="RegisterUiTransform"/>).
     /// </summary>
     public GameObject(Scene scene, string name = "GameObject", Transform? parent = null, bool ui = false)
     {
         Scene = scene ?? throw new ArgumentNullException(nameof(scene));
         Name = name;
-        Transform = ui ? new RectTransform(this) : new Transform(this);
+        Transform = ui ? UiTransform(this) : new Transform(this);
         if (parent != null && parent.GameObject.Scene != scene) throw new InvalidOperationException("parent lies in another scene");
         Transform.Attach(parent);
         ActiveInHierarchy = parent == null || parent.GameObject.ActiveInHierarchy;
@@ -28,11 +30,17 @@ public sealed class GameObject
     /// <summary>The object's name.</summary>
     public string Name { get; set; }
 
-    /// <summary>The object's transform (a <see cref="RectTransform"/> for user-interface objects).</summary>
+    /// <summary>The object's transform (the user interface's own kind for user-interface objects).</summary>
     public Transform Transform { get; }
 
-    /// <summary>The rect transform of a user-interface object, or null.</summary>
-    public RectTransform? RectTransform => Transform as RectTransform;
+    /// <summary>
+    /// Names the transform that user-interface objects get. The user-interface room registers its own when
+    /// the engine loads, so the scene builds rect transforms without knowing them.
+    /// </summary>
+    internal static void RegisterUiTransform(Func<GameObject, Transform> create) => _uiTransform = create;
+
+    private static Transform UiTransform(GameObject go) =>
+        (_uiTransform ?? throw new InvalidOperationException("no user-interface transform is registered"))(go);
 
     /// <summary>The object's own active switch.</summary>
     public bool ActiveSelf => _activeSelf;

@@ -338,12 +338,15 @@ public sealed partial class Scene
         if (c.Awakened) c.OnDestroy();
     }
 
+    /// <summary>A component's empty base hook ran: it leaves that hook's list at the end of the frame.</summary>
+    internal void OnHookDropped() => _listsDirty = true;
+
     private void CompactLists()
     {
         _listsDirty = false;
-        _updates.RemoveAll(static c => c.IsDestroyed);
-        _fixedUpdates.RemoveAll(static c => c.IsDestroyed);
-        _lateUpdates.RemoveAll(static c => c.IsDestroyed);
+        _updates.RemoveAll(static c => c.IsDestroyed || (c.DroppedHooks & Component.Hooks.Update) != 0);
+        _fixedUpdates.RemoveAll(static c => c.IsDestroyed || (c.DroppedHooks & Component.Hooks.FixedUpdate) != 0);
+        _lateUpdates.RemoveAll(static c => c.IsDestroyed || (c.DroppedHooks & Component.Hooks.LateUpdate) != 0);
         _startQueue.RemoveAll(static c => c.IsDestroyed);
     }
 

@@ -55,19 +55,20 @@ public sealed partial class EventSystem
     }
 
     /// <summary>
-    /// True when a key press cannot reach the joystick as a touch could not: the joystick is not hit at its
-    /// own middle at all, or an element above it covers its whole area (the input blocker of a screen switch).
+    /// True when a key press cannot reach <paramref name="element"/> as a touch could not: the element is not
+    /// hit at its own middle at all, or an element above it covers its whole area (the input blocker of a
+    /// screen switch).
     /// </summary>
-    internal bool IsCoveredAbove(Joystick joystick)
+    public bool IsCoveredAbove(Component element)
     {
-        if (joystick.GameObject.RectTransform is not { } area) return true;
+        if (element.GameObject.RectTransform is not { } area) return true;
         var areaRect = area.WorldRect;
         _coverHits.Clear();
         RaycastAll(areaRect.Center, _coverHits);
         for (int i = 0; i < _coverHits.Count; i++)
         {
             var hit = _coverHits[i];
-            if (hit.Transform.IsChildOf(joystick.Transform)) return false;
+            if (hit.Transform.IsChildOf(element.Transform)) return false;
             if (hit.RectTransform is { } r && r.WorldRect.Contains(areaRect, tolerance: 0.5f)) return true;
         }
         return true;

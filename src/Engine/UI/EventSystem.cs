@@ -6,7 +6,7 @@ namespace Chromavore.Engine;
 /// Sends the frame's pointers to the user interface. A pointer hits the topmost element that takes pointers:
 /// the root canvas of the highest sort order first, and in it the element drawn last (later in hierarchy
 /// order). An element takes pointers when it is active, carries an enabled <see cref="IRaycastTarget"/>
-/// (a graphic with <see cref="Graphic.RaycastTarget"/>, or a joystick), and lies on enabled canvases under
+/// (a graphic with <see cref="Graphic.RaycastTarget"/>, or a widget such as the joystick), and lies on enabled canvases under
 /// canvas groups that block raycasts. The hit element hides everything under it. Down, up, click and drag
 /// go to the nearest enabled handler on the hit element or its ancestors; a click is a down and an up on
 /// the same click handler.
@@ -26,7 +26,7 @@ public sealed partial class EventSystem : SceneSystem
     private readonly List<Canvas> _canvases = new();
     private readonly List<Canvas> _sortedRoots = new();
     private readonly List<PointerState> _pointers = new();
-    private readonly List<Joystick> _joysticks = new();
+    private readonly List<IKeyboardHandler> _keyboardHandlers = new();
     private readonly List<GameObject> _hits = new();
 
     internal void AddCanvas(Canvas canvas)
@@ -36,23 +36,25 @@ public sealed partial class EventSystem : SceneSystem
 
     internal void RemoveCanvas(Canvas canvas) => _canvases.Remove(canvas);
 
-    internal void AddJoystick(Joystick joystick)
+    /// <summary>Lets <paramref name="handler"/> read the keys once per frame, after the pointers; adding twice is ignored.</summary>
+    public void AddKeyboardHandler(IKeyboardHandler handler)
     {
-        if (!_joysticks.Contains(joystick)) _joysticks.Add(joystick);
+        if (!_keyboardHandlers.Contains(handler)) _keyboardHandlers.Add(handler);
     }
 
-    internal void RemoveJoystick(Joystick joystick) => _joysticks.Remove(joystick);
+    /// <summary>Stops the keyboard steps of <paramref name="handler"/>.</summary>
+    public void RemoveKeyboardHandler(IKeyboardHandler handler) => _keyboardHandlers.Remove(handler);
 
     protected internal override void BeginFrame()
     {
         var input = Scene.GetSystem<InputSystem>();
         input.TakeSnapshot();
         for (int i = 0; i < input.TouchCount; i++) Dispatch(input.GetTouch(i));
-        // Handlers may hide joysticks; walk a count taken now and skip what left the list.
-        for (int i = _joysticks.Count - 1; i >= 0; i--)
+        // Handlers may hide one another; walk a count taken now and skip what left the list.
+        for (int i = _keyboardHandlers.Count - 1; i >= 0; i--)
         {
-            if (i >= _joysticks.Count) continue;
-            _joysticks[i].KeyboardStep(input);
+            if (i >= _keyboardHandlers.Count) continue;
+            _keyboardHandlers[i].OnKeyboardStep(input);
         }
     }
 

@@ -6,14 +6,14 @@ namespace Chromavore.Game;
 /// The hole's capture volume: a resource collider that enters is moved to the caught layer and handed to the
 /// hole; one that leaves goes back to the default layer. The zones of the field know the player by this component.
 /// </summary>
-public sealed class HoleTrigger : Behaviour
+public sealed class HoleTrigger : Behaviour, ITriggerHandler
 {
     internal Hole _hole = null!;
     internal bool _isActive = true;
 
     public void Toggle(bool active) => _isActive = active;
 
-    protected override void OnTriggerEnter(Collider other)
+    public void OnTriggerEnter(Collider other)
     {
         if (!_isActive)
             return;
@@ -26,7 +26,7 @@ public sealed class HoleTrigger : Behaviour
     }
 
     // A full bucket stops new captures but still lets caught resources go when they slide out.
-    protected override void OnTriggerExit(Collider other)
+    public void OnTriggerExit(Collider other)
     {
         var trigger = other.GetComponent<ResourceTrigger>();
         if (trigger == null)

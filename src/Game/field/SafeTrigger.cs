@@ -3,9 +3,9 @@ using Chromavore.Engine;
 namespace Chromavore.Game;
 
 /// <summary>A volume below the field that removes any resource that falls where it never should.</summary>
-public sealed class SafeTrigger : Behaviour
+public sealed class SafeTrigger : Behaviour, ITriggerHandler
 {
-    protected override void OnTriggerEnter(Collider other)
+    public void OnTriggerEnter(Collider other)
     {
         var resource = other.GetComponent<Resource>();
         if (resource == null)

@@ -35,6 +35,12 @@ public static class PaintingScreenLayout
         r.ColorCollectionParent = ScreensLayout.Rect(scene, "ColorCollection", root, ScreensLayout.TopRight, new Vector2(-24f, -330f), new Vector2(120f, 170f));
         r.PaintCapacityBarParent = ScreensLayout.Rect(scene, "PaintCapacityBar", root, ScreensLayout.Right, new Vector2(-24f, -20f), new Vector2(120f, 700f));
 
+        // Under the colour name: how much of the picture is painted.
+        var coverageLabel = ScreensLayout.Label(scene, "Coverage", root, "Painted 0%", 56f, ScreensLayout.Top,
+            new Vector2(0f, -295f), new Vector2(420f, 80f));
+        var coverage = coverageLabel.GameObject.AddComponent<PaintCoverage>();
+        coverage._label = coverageLabel;
+
         // Lights up over the paint gauge once the paint is gone.
         var indicator = ScreensLayout.Picture(scene, "NoPaintIndicator", root, Sprites.Drop, ScreensLayout.Coral, ScreensLayout.Right,
             new Vector2(-34f, 390f), new Vector2(100f));
@@ -56,6 +62,7 @@ public static class PaintingScreenLayout
         r.SellButton = sell;
         r.PaintingHint = hint;
         r.NoPaintIndicator = indicator;
+        r.PaintCoverage = coverage;
     }
 
     private static TutorialFingerTrail BuildFingerTrail(Scene scene, Transform root, ScreensLayoutResult r)

@@ -66,6 +66,7 @@ public sealed class ScreensLayoutResult
     public Text PaintingHint { get; internal set; } = null!;
 
     public Image NoPaintIndicator { get; internal set; } = null!;
+    public PaintCoverage PaintCoverage { get; internal set; } = null!;
 
     // ---- screen roots and places for other areas ----
 

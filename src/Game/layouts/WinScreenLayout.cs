@@ -62,6 +62,8 @@ public static class WinScreenLayout
         var picture = WidgetsLayout.Element(scene, "Picture", screenRoot, new Vector2(0f, PictureLift), new Vector2(PictureHeight * 0.5625f, PictureHeight));
         screen._rawImage = picture.GameObject.AddComponent<RawImage>();
         screen._rawImage.RaycastTarget = false;
+        screen._mat = mat;
+        screen._frameShadow = frameShadow;
 
         // The offer: a cream pill carried by the coin icon's object (so it goes with the icon when the offer
         // is taken), its pivot on the coin so that the flying coins start there; the amount beside it.

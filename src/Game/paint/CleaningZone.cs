@@ -3,14 +3,14 @@ using Chromavore.Engine;
 namespace Chromavore.Game;
 
 /// <summary>The cleaning zone's trigger volume: tells the cleaning button when the hole comes and goes.</summary>
-public sealed class CleaningZone : Behaviour
+public sealed class CleaningZone : Behaviour, ITriggerHandler
 {
-    protected override void OnTriggerEnter(Collider other)
+    public void OnTriggerEnter(Collider other)
     {
         if (other.GetComponent<HoleTrigger>() != null) Hub.ShowCleaning.Raise();
     }
 
-    protected override void OnTriggerExit(Collider other)
+    public void OnTriggerExit(Collider other)
     {
         if (other.GetComponent<HoleTrigger>() != null) Hub.HideCleaning.Raise();
     }

@@ -72,5 +72,5 @@ public sealed class FoundColors
     }
 
     /// <summary>Puts the set into <paramref name="store"/> (written out at the store's next save).</summary>
-    public void Save(KeyValueStore store) => store.SetString(Key, JsonSerializer.Serialize(_names));
+    public void Save(KeyValueStore store) => store.SetString(Key, JsonSerializer.Serialize(_names, FoundColorsJson.Default.ListString));
 }

@@ -41,12 +41,41 @@ public sealed class PaintingSystem : Behaviour
     /// <summary>Whether painting is running.</summary>
     public bool IsActive => _isActive;
 
+    /// <summary>Whether strokes stay inside the region of the picture they start in; read from the store at creation, on by default.</summary>
+    public bool RegionBrush { get; private set; } = true;
+
+    /// <summary>
+    /// How much of the picture is painted, in whole per cent (0..100): pixels of any painted colour among
+    /// the pixels a region brush can reach (the picture's pixels off the lines).
+    /// </summary>
+    public int CoveragePercent
+    {
+        get
+        {
+            if (_colorCounter == null) return 0;
+            long painted = 0;
+            foreach (var entry in _colors) painted += _colorCounter.GetCount(entry);
+            int paintable = _colorCounter.Texture.Regions?.RegionPixels ?? _colorCounter.Total;
+            return paintable <= 0 ? 0 : (int)Math.Min(100L, painted * 100L / paintable);
+        }
+    }
+
+    /// <summary>Turns the region brush on or off and stores the choice; a stroke already open keeps its way.</summary>
+    public void SetRegionBrush(bool on)
+    {
+        RegionBrush = on;
+        RegionBrushSetting.Save(Platform.Store, on);
+        if (_colorCounter != null) _colorCounter.Painter.StayInRegions = on;
+    }
+
     /// <summary>The current level's picture, or null before the first level.</summary>
     internal PaintablePicture? Picture => _currentPaintablePicture;
 
     /// <summary>Pixels the current colour gained since painting opened (0 or less when nothing was painted).</summary>
     internal int PaintedSinceOpen =>
         _colorCounter == null || _currentColor == null ? 0 : _colorCounter.GetCount(_currentColor) - _lastPixelsCount;
+
+    protected override void Awake() => RegionBrush = RegionBrushSetting.Load(Platform.Store);
 
     public void Init(PaintablePicture paintablePicture)
     {
@@ -61,6 +90,7 @@ public sealed class PaintingSystem : Behaviour
     public void Activate()
     {
         _isActive = true;
+        if (_colorCounter != null) _colorCounter.Painter.StayInRegions = RegionBrush;
         _hitScreen.Enabled = true;
     }
 

@@ -6,13 +6,13 @@ namespace Chromavore.Game;
 /// The painting zone's trigger volume: a hole that brings paint and stays one second asks for the
 /// painting view; anything that leaves the zone withdraws the request.
 /// </summary>
-public sealed class PaintingZone : Behaviour
+public sealed class PaintingZone : Behaviour, ITriggerHandler
 {
     private float _timer;
     private readonly float _time = 1f;
     private bool _inZone;
 
-    protected override void OnTriggerEnter(Collider other)
+    public void OnTriggerEnter(Collider other)
     {
         if (other.GetComponent<HoleTrigger>() == null) return;
         if (GameFlow.Instance.Player.ColorMixer.ColorWeight < 1) return;
@@ -29,7 +29,7 @@ public sealed class PaintingZone : Behaviour
         Hub.ShowPainting.Raise();
     }
 
-    protected override void OnTriggerExit(Collider other)
+    public void OnTriggerExit(Collider other)
     {
         if (other.GetComponent<HoleTrigger>() != null) _inZone = false;
         Hub.HidePainting.Raise();

@@ -3,17 +3,17 @@ using Chromavore.Engine;
 namespace Chromavore.Game;
 
 /// <summary>The pad in the play field that opens the upgrade panel while the hole stands on it.</summary>
-public sealed class UpgradeZone : Behaviour
+public sealed class UpgradeZone : Behaviour, ITriggerHandler
 {
     protected override void Start() => GameFlow.Instance.Pointers.SetTargetUpgrade(Transform);
 
-    protected override void OnTriggerEnter(Collider other)
+    public void OnTriggerEnter(Collider other)
     {
         if (other.GetComponent<HoleTrigger>() != null)
             Hub.ShowUpgrade.Raise();
     }
 
-    protected override void OnTriggerExit(Collider other)
+    public void OnTriggerExit(Collider other)
     {
         if (other.GetComponent<HoleTrigger>() != null)
             Hub.HideUpgrade.Raise();

@@ -16,6 +16,8 @@ public sealed class WinScreen : BaseScreen
     internal GameObject _vfx = null!;
     internal RawImage _rawImage = null!;
     internal Image _image = null!;
+    /// <summary>The white mat and the soft shadow around the picture; they follow the frame's size.</summary>
+    internal RectTransform? _mat, _frameShadow;
     internal StarsCircleAnimation _starsCircleAnimation = null!;
     private List<int> _price = new();
     private int _priceIndex;
@@ -99,12 +101,26 @@ public sealed class WinScreen : BaseScreen
         }
     }
 
+    // The picture keeps its own shape in the frame: as tall as laid out, unless that would make it wider
+    // than the screen's width leaves room for.
     private void SetResolution()
     {
-        float h = _rawImage.RectTransform.Rect.Height;
-        float w = h / ((float)Screen.Height / Screen.Width);
+        float h = WinScreenLayout.PictureHeight;
+        float aspect = _rawImage.Texture is PaintTexture { Width: > 0, Height: > 0 } t
+            ? (float)t.Width / t.Height
+            : (float)Screen.Width / Screen.Height;
+        float room = _rawImage.Canvas is { } canvas ? canvas.RootCanvas.RectTransform.Rect.Width * 0.8f - 73.747f : float.PositiveInfinity;
+        float w = h * aspect;
+        if (w > room && room > 0f)
+        {
+            w = room;
+            h = w / aspect;
+        }
         _rawImage.RectTransform.SizeDelta = new System.Numerics.Vector2(w, h);
-        _image.RectTransform.SizeDelta = new System.Numerics.Vector2(w + 73.747f, h + 80f);
+        var frame = new System.Numerics.Vector2(w + 73.747f, h + 80f);
+        _image.RectTransform.SizeDelta = frame;
+        if (_mat != null) _mat.SizeDelta = frame - new System.Numerics.Vector2(32f);
+        if (_frameShadow != null) _frameShadow.SizeDelta = frame;
     }
 
     private void OnSkipClicked()

@@ -2,19 +2,21 @@ namespace Chromavore.Engine.Tests.Audio;
 
 public class AudioManagerTests
 {
+    private const int Swallow = 0, Coins = 1, Click = 7, Win = 6;
+
     [Fact]
     public void Requests_AreDrainedInTheOrderTheyWereMade()
     {
         var audio = new AudioManager();
-        audio.Play(SoundId.Swallow);
-        audio.Play(SoundId.Coins);
-        audio.Play(SoundId.Swallow);
+        audio.Play(Swallow);
+        audio.Play(Coins);
+        audio.Play(Swallow);
 
-        var heard = new List<SoundId>();
+        var heard = new List<int>();
         while (audio.TryDequeue(out var sound))
             heard.Add(sound);
 
-        Assert.Equal(new[] { SoundId.Swallow, SoundId.Coins, SoundId.Swallow }, heard);
+        Assert.Equal(new[] { Swallow, Coins, Swallow }, heard);
         Assert.Equal(0, audio.PendingCount);
     }
 
@@ -23,12 +25,12 @@ public class AudioManagerTests
     {
         var audio = new AudioManager();
         for (int i = 0; i < AudioManager.QueueCapacity + 10; i++)
-            audio.Play(i < AudioManager.QueueCapacity ? SoundId.Click : SoundId.Win);
+            audio.Play(i < AudioManager.QueueCapacity ? Click : Win);
 
         Assert.Equal(AudioManager.QueueCapacity, audio.PendingCount);
         Assert.Equal(10, audio.DroppedCount);
         Assert.True(audio.TryDequeue(out var first));
-        Assert.Equal(SoundId.Click, first);
+        Assert.Equal(Click, first);
     }
 
     [Theory]

@@ -44,6 +44,35 @@ public class LifecycleTests
         }, journal);
     }
 
+    [Fact]
+    public void Hooks_ReachEveryOverride_WhileTypesWithoutOneAreLeftOut()
+    {
+        // The scene learns which hooks a type lacks as it runs; a plain base type must not take them from a type that overrides.
+        var scene = new Engine.Scene();
+        var journal = new List<string>();
+        new GameObject(scene).AddComponent(new Plain());
+        scene.Frame(0.02f);
+        new GameObject(scene).AddComponent(new Ticking { Journal = journal });
+        new GameObject(scene).AddComponent(new Plain());
+        for (int i = 0; i < 3; i++) scene.Frame(0.02f);
+
+        Assert.Equal(3, journal.Count(e => e == "update"));
+        Assert.Equal(3, journal.Count(e => e == "late"));
+        Assert.Equal(2, journal.Count(e => e == "fixed"));
+    }
+
+    private class Plain : Behaviour
+    {
+    }
+
+    private sealed class Ticking : Plain
+    {
+        public List<string> Journal = new();
+        protected internal override void Update() => Journal.Add("update");
+        protected internal override void FixedUpdate() => Journal.Add("fixed");
+        protected internal override void LateUpdate() => Journal.Add("late");
+    }
+
     private static System.Collections.IEnumerator Steps(List<string> journal)
     {
         while (true)

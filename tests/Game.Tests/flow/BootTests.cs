@@ -1,3 +1,5 @@
+using Chromavore.Engine;
+
 namespace Chromavore.Game.Tests.flow;
 
 [Collection("Game")]

@@ -12,12 +12,14 @@ internal sealed class WinFixture
     public readonly LevelRewardConfig Rewards = new();
     public readonly WinScreen Screen;
     public readonly LevelController Levels;
-    public readonly object Texture = new();
+    public readonly object Texture;
     public readonly List<(System.Numerics.Vector3 Position, int Value)> Flights = new();
     public int ChangeCurrencyRaised;
 
-    public WinFixture(int[] prices, int seed = 0, int level = 1)
+    /// <param name="texture">The picture's texture; a plain stand-in when null.</param>
+    public WinFixture(int[] prices, int seed = 0, int level = 1, object? texture = null)
     {
+        Texture = texture ?? new object();
         GameTestReset.Run(seed: seed);
         GameValues.Init();
         GameValues.SetCurrentLevel(level);

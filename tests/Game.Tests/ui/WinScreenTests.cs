@@ -49,19 +49,37 @@ public class WinScreenTests
     }
 
     [Theory]
-    [InlineData(1080, 1920)]
-    [InlineData(720, 1600)]
-    public void Show_FitsThePreviewToTheScreensAspectAtItsLaidOutHeight_AndTheFrameAroundIt(int width, int height)
+    [InlineData(1080, 1920, 540, 960)]
+    [InlineData(720, 1600, 540, 960)]
+    [InlineData(1920, 1080, 540, 960)] // a wide window does not stretch a tall picture
+    [InlineData(1080, 1920, 600, 600)]
+    public void Show_FramesThePictureAtItsOwnAspectAtTheLaidOutHeight(int width, int height, int pictureWidth, int pictureHeight)
     {
-        var f = new WinFixture([100, 150]);
+        var f = new WinFixture([100, 150], texture: new PaintTexture(pictureWidth, pictureHeight, Color.White));
         Screen.SetSize(width, height);
 
         f.Win();
 
         float h = WinScreenLayout.PictureHeight;
-        float w = h / ((float)height / width);
-        Assert.Equal(new Vector2(w, h), f.Screen._rawImage.RectTransform.SizeDelta);
+        float w = h * pictureWidth / pictureHeight;
+        var size = f.Screen._rawImage.RectTransform.SizeDelta;
+        Assert.Equal(w, size.X, 2);
+        Assert.Equal(h, size.Y, 2);
         Assert.Equal(new Vector2(w + 73.747f, h + 80f), f.Screen._image.RectTransform.SizeDelta);
+    }
+
+    [Fact]
+    public void Show_ShrinksAPictureTooWideForTheScreenKeepingItsShape()
+    {
+        var f = new WinFixture([100, 150], texture: new PaintTexture(1600, 400, Color.White));
+        Screen.SetSize(1080, 1920);
+
+        f.Win();
+
+        var size = f.Screen._rawImage.RectTransform.SizeDelta;
+        float canvasWidth = f.Screen._rawImage.Canvas!.RootCanvas.RectTransform.Rect.Width;
+        Assert.True(size.X + 73.747f <= canvasWidth * 0.8f + 0.01f, $"{size.X} in {canvasWidth}");
+        Assert.Equal(4f, size.X / size.Y, 3);
     }
 
     [Theory]

@@ -1,6 +1,6 @@
 using Chromavore.Engine;
 
-namespace Chromavore.Engine.Tests.Tweening;
+namespace Chromavore.Engine.Tests.Core;
 
 public class AnimationCurveTests
 {

@@ -1,8 +1,7 @@
 using System.Numerics;
 using Chromavore.Engine;
-using Chromavore.Engine.Tests.UI;
 
-namespace Chromavore.Engine.Tests.Input;
+namespace Chromavore.Engine.Tests.UI;
 
 [Collection("Platform")]
 public sealed class JoystickTests : IDisposable

@@ -1,6 +1,6 @@
-namespace Chromavore.Engine;
+namespace Chromavore.Game;
 
-/// <summary>The sprite identifiers the host knows how to draw: shapes and icons, not files.</summary>
+/// <summary>The game's sprite names, which the engine carries as plain strings and the host draws as shapes and icons, not files.</summary>
 public static class Sprites
 {
     /// <summary>A rectangle with rounded corners (panels and buttons; draw it sliced).</summary>

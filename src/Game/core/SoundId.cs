@@ -1,6 +1,6 @@
-namespace Chromavore.Engine;
+namespace Chromavore.Game;
 
-/// <summary>The sounds the game asks the host to play.</summary>
+/// <summary>The sounds the game asks the host to play; the engine carries them as plain numbers.</summary>
 public enum SoundId
 {
     /// <summary>A resource falls into the hole.</summary>

@@ -11,7 +11,7 @@ namespace Chromavore.Engine;
 /// joystick; the first key press of a steer counts as a touch-down. A hidden or disabled joystick takes
 /// neither touches nor keys.
 /// </summary>
-public sealed class Joystick : Component, IRaycastTarget, IPointerDownHandler, IDragHandler, IPointerUpHandler
+public sealed class Joystick : Component, IRaycastTarget, IPointerDownHandler, IDragHandler, IPointerUpHandler, IKeyboardHandler
 {
     private float _handleRange = 100f;
     private float _deadZone;
@@ -75,11 +75,11 @@ public sealed class Joystick : Component, IRaycastTarget, IPointerDownHandler, I
         if (GameObject.RectTransform == null) throw new InvalidOperationException($"joystick on '{GameObject.Name}' needs a user-interface object");
     }
 
-    protected internal override void OnEnable() => Scene.GetSystem<EventSystem>().AddJoystick(this);
+    protected internal override void OnEnable() => Scene.GetSystem<EventSystem>().AddKeyboardHandler(this);
 
     protected internal override void OnDisable()
     {
-        Scene.FindSystem<EventSystem>()?.RemoveJoystick(this);
+        Scene.FindSystem<EventSystem>()?.RemoveKeyboardHandler(this);
         _pointerId = -1;
         _keySteer = false;
         SetAxes(Vector2.Zero);
@@ -125,7 +125,7 @@ public sealed class Joystick : Component, IRaycastTarget, IPointerDownHandler, I
     }
 
     /// <summary>Once per frame after the pointers: the keyboard's share of the axes.</summary>
-    internal void KeyboardStep(InputSystem input)
+    void IKeyboardHandler.OnKeyboardStep(InputSystem input)
     {
         if (!IsActiveAndEnabled) return;
         bool left = input.GetKey(Key.Left) || input.GetKey(Key.A);
