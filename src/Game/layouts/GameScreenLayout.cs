@@ -14,12 +14,16 @@ public static class GameScreenLayout
         var game = ScreensLayout.CreateScreen<GameScreen>(scene, r.Root.Transform, "GameScreen", ScreensLayout.GameOrder);
         var root = game.Transform;
 
-        r.GameCaptionParent = ScreensLayout.Rect(scene, "LevelCaption", root, ScreensLayout.Top, new Vector2(0f, -170f), new Vector2(600f, 120f));
+        // The caption and the progress bar fade together while the painting pad lies under them.
+        var topRow = ScreensLayout.Fill(scene, "TopRow", root);
+        r.GameTopRow = topRow.GameObject.AddComponent<CanvasGroup>();
+        r.GameCaptionParent = ScreensLayout.Rect(scene, "LevelCaption", topRow, ScreensLayout.Top, new Vector2(0f, -170f), new Vector2(600f, 120f));
 
-        var next = ScreensLayout.RoundButton(scene, "NextButton", root, ScreensLayout.Butter, ScreensLayout.Top,
-            new Vector2(0f, -430f), new Vector2(400f, 130f), "NEXT", Sprites.Check);
+        // Under the coin counter, clear of the upgrade panel, which opens below the top row.
+        var next = ScreensLayout.RoundButton(scene, "NextButton", root, ScreensLayout.Butter, ScreensLayout.TopRight,
+            new Vector2(-36f, -186f), new Vector2(300f, 120f), "NEXT", Sprites.Check, 52f);
         next.GameObject.SetActive(false);
-        r.ProgressBar = BuildProgressBar(scene, root, next);
+        r.ProgressBar = BuildProgressBar(scene, topRow, next);
 
         // No rule shows the painting button, so it waits hidden; the painting zone is the way to paint.
         var painting = ScreensLayout.RoundButton(scene, "PaintingButton", root, ScreensLayout.Blush, ScreensLayout.BottomRight,

@@ -110,6 +110,27 @@ public static class MainSceneLayout
 
         WireActions(main);
 
+        // Neither the game screen's top row nor the lobby's card ever hides the painting pad.
+        var fade = screens.GameTopRow.GameObject.AddComponent<FadeOverPad>();
+        fade._group = screens.GameTopRow;
+        fade._pad = zones.PaintingPad;
+        fade._covers.Add(screens.GameCaptionParent);
+        fade._covers.Add(screens.ProgressBar.GameObject.RectTransform!);
+        var card = screens.LobbyCaptionParent.GameObject.AddComponent<MoveClearOfPad>();
+        card._element = screens.LobbyCaptionParent;
+        card._pad = zones.PaintingPad;
+        card._home = screens.LobbyCaptionParent.AnchoredPosition;
+        card._height = LobbyScreenLayout.CaptionCardHeight;
+        card._floor = screens.LobbyCaptionFloor;
+
+        var framing = main.CameraRig.Paint.GameObject.AddComponent<PictureFraming>();
+        framing._camera = main.CameraRig.Paint;
+        framing._canvas = screens.Painting._root;
+        framing._levelController = main.LevelController;
+        framing._topMargin = PaintingScreenLayout.PictureTopMargin;
+        framing._bottomMargin = PaintingScreenLayout.PictureBottomMargin;
+        framing._sideMargin = PaintingScreenLayout.PictureSideMargin;
+
         var stage = new LevelStage { Movement = player.Movement, Ground = main.Ground };
         stage.Placers.Add(level => ZonesLayout.Place(zones, level));
         stage.Placers.Add(level => UpgradeZoneLayout.Place(main.UpgradeZone, level));

@@ -89,8 +89,14 @@ public sealed class ScreensLayoutResult
     /// <summary>The level caption's place on the lobby: 600×160 at the top; put the caption at (0, 0).</summary>
     public RectTransform LobbyCaptionParent { get; internal set; } = null!;
 
+    /// <summary>How high above the lobby's bottom its caption card must stay (above the touch-to-play hint), canvas units.</summary>
+    public float LobbyCaptionFloor { get; internal set; }
+
     /// <summary>The level caption's place on the game screen: 600×120 at the top; put the caption at (0, 0).</summary>
     public RectTransform GameCaptionParent { get; internal set; } = null!;
+
+    /// <summary>The group of the game screen's caption and progress bar, faded while the painting pad lies under them.</summary>
+    public CanvasGroup GameTopRow { get; internal set; } = null!;
 
     /// <summary>The cleaning button's place on the game screen: 480×150 above the middle.</summary>
     public RectTransform CleaningButtonParent { get; internal set; } = null!;
