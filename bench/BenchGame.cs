@@ -1,4 +1,5 @@
 using System.Numerics;
+using Chromavore.Desktop;
 using Chromavore.Engine;
 using Chromavore.Game;
 
@@ -20,8 +21,6 @@ public sealed class BenchGame : IDisposable
     private const int Finger = 0;
 
     private readonly string _root;
-    private Vector2 _joystickDown;
-    private bool _held;
 
     /// <summary>Boots the game on a level of <paramref name="resources"/> resources, with <paramref name="record"/> stored as an earlier run left it.</summary>
     public BenchGame(int resources, PlayerData record)
@@ -35,10 +34,10 @@ public sealed class BenchGame : IDisposable
         Platform.Store.SetString(PlayerPrefsSerialization.dataKey, PlayerPrefsSerialization.ToJson(record));
         Boot = GameBoot.Start(content);
         Input = Scene.GetSystem<InputSystem>();
+        Mower = new FieldMower(Main, resources);
     }
 
-    /// <summary>A player well into the game: past the guided first levels, a wide hole and a bucket that takes a thousand resources.</summary>
-    public static PlayerData Seasoned() => new() { level = 5, radiusLvl = 4, capacityLvl = 25, sound = false, vibration = false };
+    public static PlayerData Seasoned() => BenchContent.SeasonedPlayer();
 
     public int Resources { get; }
 
@@ -52,8 +51,8 @@ public sealed class BenchGame : IDisposable
 
     public Vector3 PlayerPosition => Main.Player.Root.Position;
 
-    /// <summary>Radius of the hole's opening in world units.</summary>
-    public float HoleRadius => Main.Player.HoleTransform.LossyScale.X * PlayerLayout.OpeningRadius;
+    /// <summary>The player's finger on the joystick, mowing the field row by row.</summary>
+    public FieldMower Mower { get; }
 
     public ScreenType CurrentScreen => Main.Screens.ScreenController.CurrentType;
 
@@ -75,47 +74,17 @@ public sealed class BenchGame : IDisposable
         return done();
     }
 
-    /// <summary>Holds the joystick tilted by (x, y), each −1..1: the finger goes down on it (or stays down) and drags; one frame.</summary>
-    public void HoldJoystick(Vector2 tilt)
-    {
-        var joystick = Main.Screens.Joystick;
-        if (!_held)
-        {
-            var rt = joystick.GameObject.RectTransform!;
-            rt.ContainsScreenPoint(Vector2.Zero); // brings the canvas's layout up to date with the screen
-            _joystickDown = rt.WorldRect.Center;
-            _held = true;
-            Input.PressPointer(Finger, _joystickDown);
-        }
-        float pixels = joystick.HandleRange * MathF.Abs(joystick.Transform.LossyScale.X);
-        Input.MovePointer(Finger, _joystickDown + tilt * pixels);
-        Frames();
-    }
-
-    /// <summary>Lifts the finger; one frame.</summary>
-    public void Release()
-    {
-        _held = false;
-        Input.ReleasePointer(Finger);
-        Frames();
-    }
-
-    /// <summary>One frame of steering toward a ground point at full tilt, less when near; the distance left.</summary>
-    public float SteerStep(Vector2 target)
-    {
-        var d = target - new Vector2(PlayerPosition.X, PlayerPosition.Z);
-        float distance = d.Length();
-        HoldJoystick(distance > 1e-4f ? d / distance * MathF.Min(1f, distance / 1.5f) : Vector2.Zero);
-        return distance;
-    }
-
     /// <summary>Steers to a ground point, releases and lets the glide out; false when it was not reached in time.</summary>
     public bool SteerTo(Vector2 target, float seconds = 30f)
     {
         bool reached = false;
         for (int i = 0; i < (int)(seconds / FrameTime) && !reached; i++)
-            reached = SteerStep(target) < 0.2f;
-        Release();
+        {
+            reached = Mower.Steer(target) < 0.2f;
+            Frames();
+        }
+        Mower.Release();
+        Frames();
         Seconds(1f);
         return reached;
     }

@@ -1,5 +1,6 @@
 using System.Diagnostics;
 using System.Numerics;
+using Chromavore.Desktop;
 using Chromavore.Game;
 
 namespace Chromavore.Bench;
@@ -17,29 +18,70 @@ public static class FrameBench
     private const int WarmupFrames = 3000;
     private const int MeasuredFrames = 1200;
 
+    // One second of play from the boot; a full field is measured after the hole has started moving.
+    private const int StartFrames = 60;
+    private const int FullWarmupFrames = 60;
+    private const int FullFrames = 300;
+    private const int LobbyFrames = 24;
+
+    /// <summary>Most resources the command line may ask for.</summary>
+    public const int MaxResources = 16000;
+
     // Painting grows no physics high-water marks; a longer warm-up would only paint the picture full.
     private const int PaintWarmupFrames = 300;
 
     public static string Run() => Run(DefaultResources);
 
+    /// <summary>Three lines: the level's first second, a full field, and a field mowed for a while.</summary>
     public static string Run(int resources)
     {
-        using var game = Start(resources);
-        var route = new Mower(game);
-        for (int i = 0; i < WarmupFrames; i++) route.Step(game);
-
-        int before = game.Main.Bucket.Mixer.ColorWeight;
-        var (micros, bytes) = Measure(() => route.Step(game));
-        int swallowed = game.Main.Bucket.Mixer.ColorWeight - before;
-        return FormattableString.Invariant(
-            $"frame: {micros:0} µs/frame, {bytes} bytes/frame ({resources} resources, {swallowed} swallowed while measured)");
+        string start, full, mowed;
+        // The first second from the boot on: the lobby, the first touch, the level starting under the hole.
+        using (var game = new BenchGame(resources, BenchGame.Seasoned()))
+        {
+            int frame = 0;
+            var (micros, bytes) = Measure(StartFrames, () =>
+            {
+                // The finger comes down once the lobby takes touches.
+                if (frame++ >= LobbyFrames) game.Mower.Step();
+                game.Frames();
+            });
+            start = Line("start", micros, bytes, resources, $"the first {StartFrames} frames from the boot");
+        }
+        using (var game = Start(resources))
+        {
+            for (int i = 0; i < FullWarmupFrames; i++) Play(game);
+            full = Swallowing(game, "full", FullFrames);
+        }
+        using (var game = Start(resources))
+        {
+            for (int i = 0; i < WarmupFrames; i++) Play(game);
+            mowed = Swallowing(game, "mowed", MeasuredFrames);
+        }
+        return string.Join(Environment.NewLine, start, full, mowed);
     }
+
+    private static void Play(BenchGame game)
+    {
+        game.Mower.Step();
+        game.Frames();
+    }
+
+    private static string Swallowing(BenchGame game, string name, int frames)
+    {
+        int before = game.Main.Bucket.Mixer.ColorWeight;
+        var (micros, bytes) = Measure(frames, () => Play(game));
+        int swallowed = game.Main.Bucket.Mixer.ColorWeight - before;
+        return Line(name, micros, bytes, game.Resources, $"{swallowed} swallowed while measured");
+    }
+
+    private static string Line(string name, double micros, long bytes, int resources, string note) =>
+        FormattableString.Invariant($"frame: {name} {micros:0} µs/frame, {bytes} bytes/frame ({resources} resources, {note})");
 
     public static string RunPaint()
     {
         using var game = Start(DefaultResources);
-        var route = new Mower(game);
-        for (int i = 0; i < 1800; i++) route.Step(game);
+        for (int i = 0; i < 1800; i++) Play(game);
         int weight = game.Main.Bucket.Mixer.ColorWeight;
 
         var (padX, padZ) = BenchContent.PaintingPad(DefaultResources);
@@ -51,7 +93,7 @@ public static class FrameBench
         var stroke = new Stroke();
         for (int i = 0; i < PaintWarmupFrames; i++) stroke.Step(game);
         int unpainted = counter.UnownedCount;
-        var (micros, bytes) = Measure(() => stroke.Step(game));
+        var (micros, bytes) = Measure(MeasuredFrames, () => stroke.Step(game));
         int painted = unpainted - counter.UnownedCount;
         string still = game.Main.PaintingSystem.IsActive ? "paint left" : "paint ran out";
         return FormattableString.Invariant(
@@ -62,47 +104,19 @@ public static class FrameBench
     {
         var game = new BenchGame(resources, BenchGame.Seasoned());
         game.Frames(1);
-        game.Seconds(0.4f); // the lobby's fade-in and input block
+        game.Frames(LobbyFrames - 1); // the lobby's fade-in and input block
         return game;
     }
 
     // Microseconds per frame and bytes per frame over the measured window.
-    private static (double Micros, long Bytes) Measure(Action frame)
+    private static (double Micros, long Bytes) Measure(int frames, Action frame)
     {
         long bytes0 = GC.GetTotalAllocatedBytes(true);
         long start = Stopwatch.GetTimestamp();
-        for (int i = 0; i < MeasuredFrames; i++) frame();
+        for (int i = 0; i < frames; i++) frame();
         double micros = Stopwatch.GetElapsedTime(start).TotalMicroseconds;
         long bytes = GC.GetTotalAllocatedBytes(true) - bytes0;
-        return (micros / MeasuredFrames, bytes / MeasuredFrames);
-    }
-
-    /// <summary>Rows across the field, a hole's width apart, driven back and forth at full tilt.</summary>
-    private sealed class Mower
-    {
-        private readonly Vector2[] _points;
-        private int _next;
-
-        public Mower(BenchGame game)
-        {
-            float half = BenchContent.FieldSide(game.Resources) / 2f;
-            // Rows a little closer than the hole is wide, so nothing between two rows is left standing.
-            float Row = 1.8f * game.HoleRadius;
-            int rows = Math.Max(2, (int)(2f * half / Row) + 1);
-            _points = new Vector2[rows * 2];
-            for (int r = 0; r < rows; r++)
-            {
-                float z = -half + r * Row;
-                bool east = r % 2 == 0;
-                _points[2 * r] = new Vector2(east ? -half : half, z);
-                _points[2 * r + 1] = new Vector2(east ? half : -half, z);
-            }
-        }
-
-        public void Step(BenchGame game)
-        {
-            if (game.SteerStep(_points[_next]) < 0.6f) _next = (_next + 1) % _points.Length;
-        }
+        return (micros / frames, bytes / frames);
     }
 
     /// <summary>A finger held on the picture, circling while the circle's centre wanders slowly over the whole picture.</summary>

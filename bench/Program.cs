@@ -23,9 +23,15 @@ public static class Program
     public static int Main(string[] args)
     {
         if (args.Length == 2 && args[0] == "frame" && int.TryParse(args[1], NumberStyles.None, CultureInfo.InvariantCulture, out int resources)
-            && resources is > 0 and <= 2000)
+            && resources is > 0 and <= FrameBench.MaxResources)
         {
             Console.WriteLine(FrameBench.Run(resources));
+            return 0;
+        }
+        if (args.Length == 2 && args[0] == "render" && int.TryParse(args[1], NumberStyles.None, CultureInfo.InvariantCulture, out int drawn)
+            && drawn is > 0 and <= RenderBench.MaxResources)
+        {
+            Console.WriteLine(RenderBench.Run(drawn));
             return 0;
         }
         if (args.Length == 1 && args[0] == "all")
@@ -49,7 +55,7 @@ public static class Program
                 return 0;
             }
         }
-        Console.Error.WriteLine($"usage: bench <name>  (all, chart, {string.Join(", ", Benchmarks.Select(b => b.Name))}); bench frame <resources 1..2000>");
+        Console.Error.WriteLine($"usage: bench <name>  (all, chart, {string.Join(", ", Benchmarks.Select(b => b.Name))}); bench frame <resources 1..{FrameBench.MaxResources}>; bench render <resources 1..{RenderBench.MaxResources}>");
         return 2;
     }
 

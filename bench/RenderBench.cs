@@ -1,16 +1,25 @@
+using System.Globalization;
+
 namespace Chromavore.Bench;
 
 /// <summary>
-/// The desktop program's render benchmark (`--bench-render`), which draws in a real window; run when a display is
-/// there (e.g. under xvfb-run), otherwise a line says how to run it.
+/// The desktop program's render benchmark (<c>--bench-render N</c>), which draws in a real window; run when a
+/// display is there (e.g. under xvfb-run), otherwise a line says how to run it.
 /// </summary>
 public static class RenderBench
 {
-    private const int Resources = 2000;
+    /// <summary>Resources drawn unless the command line gives a number.</summary>
+    public const int DefaultResources = 2000;
 
-    public static string Run()
+    /// <summary>Most resources the command line may ask for.</summary>
+    public const int MaxResources = Desktop.RenderBench.MaxResources;
+
+    public static string Run() => Run(DefaultResources);
+
+    public static string Run(int resources)
     {
-        string command = $"dotnet run -c Release --project src/Desktop -- --bench-render {Resources}";
+        string count = resources.ToString(CultureInfo.InvariantCulture);
+        string command = $"dotnet run -c Release --project src/Desktop -- --bench-render {count}";
         if (OperatingSystem.IsLinux() && string.IsNullOrEmpty(Environment.GetEnvironmentVariable("DISPLAY")))
             return $"render: needs a window; run `xvfb-run -a {command}` (or the bench under xvfb-run -a)";
         string program = Path.Combine(AppContext.BaseDirectory, "Chromavore.dll");
@@ -19,7 +28,7 @@ public static class RenderBench
         var info = new System.Diagnostics.ProcessStartInfo("dotnet") { RedirectStandardOutput = true, RedirectStandardError = true, UseShellExecute = false };
         info.ArgumentList.Add(program);
         info.ArgumentList.Add("--bench-render");
-        info.ArgumentList.Add(Resources.ToString(System.Globalization.CultureInfo.InvariantCulture));
+        info.ArgumentList.Add(count);
         using var process = System.Diagnostics.Process.Start(info)!;
         var errors = process.StandardError.ReadToEndAsync();
         string output = process.StandardOutput.ReadToEnd();

@@ -158,6 +158,33 @@ public sealed partial class Autoplayer
         }
     }
 
+    /// <summary>
+    /// Counts a frame and takes in the screen without touching anything: a replay of a recorded autoplay run
+    /// follows the game this way and ends with the same summary.
+    /// </summary>
+    public void Watch()
+    {
+        if (Finished)
+            return;
+        _frame++;
+        Look();
+    }
+
+    /// <summary>Ends a watched run: it succeeded when every level was won.</summary>
+    public void EndWatch()
+    {
+        if (Finished)
+            return;
+        if (Won >= _levels)
+        {
+            Finished = true;
+            return;
+        }
+        // As a run stopped early does: the last frame's outcome counts.
+        Look();
+        Stop($"stopped after {_frame} frames, before {_levels} levels were won");
+    }
+
     /// <summary>Takes in what the screen shows now (the screen, a win, the level caption) without touching anything.</summary>
     public ScreenType? Look()
     {

@@ -21,8 +21,17 @@ public static class Program
 
         try
         {
-            using var app = Apps.Create(options);
+            var replay = options.Replay is { } file ? Recording.Load(file) : null;
+            // A replay plays at the screen size it was recorded at.
+            if (replay is not null)
+                options = options with { Width = replay.Header.Width, Height = replay.Header.Height };
+            using var app = Apps.Create(options, replay);
             return new DesktopHost(options, app).Run();
+        }
+        catch (ReplayException e)
+        {
+            Console.Error.WriteLine($"chromavore: {e.Message}");
+            return 1;
         }
         catch (ContentException e)
         {

@@ -35,7 +35,9 @@ public sealed class CrashSafetyTests
                     string? line;
                     do line = run.NextLine(TimeSpan.FromSeconds(20));
                     while (line is not null && !line.StartsWith(Saving, StringComparison.Ordinal));
-                    Assert.True(line is not null, $"run {kill} announced no save; stderr: {run.Stderr}");
+                    // Stderr is read only on failure: it waits for the program to end, which a live run does not.
+                    if (line is null)
+                        Assert.Fail($"run {kill} announced no save; stderr: {run.Stderr}");
                     (last, beforeLast) = (line[Saving.Length..], last);
                     Thread.Sleep(random.Next(0, 400));
                     run.Kill();

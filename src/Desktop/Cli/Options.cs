@@ -9,6 +9,21 @@ public sealed record Options
     /// <summary>Folder of the store, the log and the analytics file.</summary>
     public string DataDir { get; init; } = DefaultDataDir();
 
+    /// <summary>Whether the data folder was named on the command line (not the default, nor a replay's own).</summary>
+    public bool DataDirGiven { get; init; }
+
+    /// <summary>Content folder to play instead of the shipped one, or null.</summary>
+    public string? Content { get; init; }
+
+    /// <summary>Content folder to check and report on (no game is played), or null.</summary>
+    public string? CheckContent { get; init; }
+
+    /// <summary>File that receives a recording of the run's input, or null.</summary>
+    public string? Record { get; init; }
+
+    /// <summary>Recording to play back instead of a player, or null.</summary>
+    public string? Replay { get; init; }
+
     /// <summary>No window: fixed 1/60 s frames as fast as the machine runs.</summary>
     public bool Headless { get; init; }
 

@@ -21,6 +21,11 @@ public static class OptionsParser
           --dev               developer console (F1)
           --size WxH          window size in pixels (default 540x960)
           --msaa              smooth 3D edges (slow on software renderers)
+          --content DIR       play the levels of another content folder
+          --check-content DIR check a content folder, print every problem, exit 0 when sound
+          --record FILE       write the run's input (with the seed and the starting record) to FILE
+          --replay FILE       play a recording back (headless or in the window); the progress
+                              goes to a new temporary folder unless --data-dir names an empty one
           --bench-render N    draw N resources for 300 frames and print the timings
           --help              this text
         """;
@@ -76,7 +81,7 @@ public static class OptionsParser
             {
                 case "--data-dir":
                     if (string.IsNullOrWhiteSpace(value)) error = "--data-dir needs a folder";
-                    else options = options with { DataDir = value };
+                    else options = options with { DataDir = value, DataDirGiven = true };
                     break;
                 case "--autoplay":
                     if (TryCount(value, out int levels)) options = options with { Autoplay = levels };
@@ -91,7 +96,7 @@ public static class OptionsParser
                     else error = CountError(name, value);
                     break;
                 case "--bench-render":
-                    if (TryCount(value, out int count)) options = options with { BenchRender = count };
+                    if (TryCount(value, out int count) && count <= RenderBench.MaxResources) options = options with { BenchRender = count };
                     else error = CountError(name, value);
                     break;
                 case "--screenshot":
@@ -101,6 +106,16 @@ public static class OptionsParser
                 case "--screenshots":
                     if (string.IsNullOrWhiteSpace(value)) error = "--screenshots needs a folder";
                     else options = options with { Screenshots = value };
+                    break;
+                case "--content":
+                case "--check-content":
+                    if (string.IsNullOrWhiteSpace(value)) error = $"{name} needs a folder";
+                    else options = name == "--content" ? options with { Content = value } : options with { CheckContent = value };
+                    break;
+                case "--record":
+                case "--replay":
+                    if (string.IsNullOrWhiteSpace(value)) error = $"{name} needs a file name";
+                    else options = name == "--record" ? options with { Record = value } : options with { Replay = value };
                     break;
                 case "--seed":
                     if (int.TryParse(value, NumberStyles.AllowLeadingSign, CultureInfo.InvariantCulture, out int seed))
@@ -124,12 +139,26 @@ public static class OptionsParser
             return ParseResult.Failure("--screenshots needs --autoplay: the built-in player reaches the moments");
         if (options.Headless && options.BenchRender is not null)
             return ParseResult.Failure("--bench-render needs a window; it cannot go with --headless");
+        if (options.Replay is not null)
+        {
+            if (options.Record is not null) return ParseResult.Failure("--replay plays a recording; it cannot go with --record");
+            if (options.Autoplay is not null) return ParseResult.Failure("--replay gives the recorded input; it cannot go with --autoplay");
+            if (options.Seed is not null) return ParseResult.Failure("--replay uses the recorded seed; it cannot go with --seed");
+            if (options.BenchRender is not null) return ParseResult.Failure("--replay cannot go with --bench-render");
+            if (!options.DataDirGiven)
+                options = options with { DataDir = Path.Combine(Path.GetTempPath(), "chromavore-replay-" + Guid.NewGuid().ToString("N")[..12]) };
+        }
+        if (options.Record is not null && options.BenchRender is not null)
+            return ParseResult.Failure("--record cannot go with --bench-render");
+        if (options.CheckContent is not null && (options.Content ?? options.Record ?? options.Replay ?? options.Screenshot ?? options.Screenshots) is not null
+            || options.CheckContent is not null && (options.Autoplay ?? options.Frames ?? options.BenchRender) is not null)
+            return ParseResult.Failure("--check-content only checks a folder; it cannot go with options that play");
         return ParseResult.Success(options);
     }
 
     private static bool IsKnown(string name) => name is "--data-dir" or "--headless" or "--autoplay"
         or "--frames" or "--screenshot" or "--screenshots" or "--seed" or "--dev" or "--size" or "--help" or "--bench-render" or "--msaa"
-        or "--save-every";
+        or "--save-every" or "--content" or "--check-content" or "--record" or "--replay";
 
     private static bool TakesValue(string name) => name is not ("--headless" or "--dev" or "--help" or "--msaa");
 

@@ -3,6 +3,6 @@ namespace Chromavore.Desktop;
 /// <summary>Picks the app a command line asks for.</summary>
 public static class Apps
 {
-    public static IHostedApp Create(Options options) =>
-        options.BenchRender is int count ? new RenderBench(count) : new GameApp();
+    public static IHostedApp Create(Options options, Recording? replay = null) =>
+        options.BenchRender is int count ? new RenderBench(count) : new GameApp(options.Content, replay);
 }

@@ -15,7 +15,8 @@ public sealed class GameApp : SceneApp
     private DesktopWindow? _window;
 
     /// <param name="contentDir">The content folder; null for the one shipped beside the program.</param>
-    public GameApp(string? contentDir = null) => _contentDir = contentDir;
+    /// <param name="replay">A recording to play instead of a player, or null.</param>
+    public GameApp(string? contentDir = null, Recording? replay = null) : base(replay) => _contentDir = contentDir;
 
     /// <summary>What the game's boot built; there from the start on.</summary>
     public GameBoot Boot => _boot ?? throw new InvalidOperationException("the game has not started");
@@ -23,7 +24,11 @@ public sealed class GameApp : SceneApp
     /// <summary>The built-in player when the command line asked for one, or null.</summary>
     public Autoplayer? Autoplay => _autoplay;
 
-    public override bool QuitRequested => _autoplay?.Finished == true || _window?.QuitRequested == true;
+    public override bool QuitRequested => _autoplay?.Finished == true || ReplayFinished || _window?.QuitRequested == true;
+
+    protected override int AutoplayLevels => Context.Options.Autoplay ?? 0;
+
+    protected override byte[] ContentHash => ContentFingerprint.Of(_contentDir ?? GameBoot.DefaultContentDir);
 
     public override int ExitCode => _autoplay is { Succeeded: false } ? 1 : 0;
 
@@ -35,8 +40,10 @@ public sealed class GameApp : SceneApp
         _boot = GameBoot.Start(_contentDir);
         if (Context.Graphics is not null)
             _boot.Main.Screens.PauseMenu.Window = _window = new DesktopWindow();
-        if (Context.Options.Autoplay is int levels)
-            _autoplay = new Autoplayer(_boot.Main, levels) { TakesPictures = Context.Options.Screenshots is not null };
+        // A replay of an autoplay run watches the game the way the built-in player did, for the same summary.
+        int? levels = Replaying is { } recording ? (recording.Header.AutoplayLevels > 0 ? recording.Header.AutoplayLevels : null) : Context.Options.Autoplay;
+        if (levels is int n)
+            _autoplay = new Autoplayer(_boot.Main, n) { TakesPictures = Context.Options.Screenshots is not null };
         return _boot.Scene;
     }
 
@@ -44,9 +51,12 @@ public sealed class GameApp : SceneApp
     {
         try
         {
-            _autoplay?.Step();
+            if (Replaying is null)
+                _autoplay?.Step();
+            else if (!ReplayFinished)
+                _autoplay?.Watch();
             base.Frame(dt);
-            if (Context.Options.SaveEvery is int every && ++_framesSinceSave >= every)
+            if (Context.Options.SaveEvery is int every && Replaying is null && ++_framesSinceSave >= every)
             {
                 _framesSinceSave = 0;
                 SaveNow();
@@ -73,8 +83,8 @@ public sealed class GameApp : SceneApp
         GameValues.SavePlayerData();
         Console.Out.WriteLine("saving " + Platform.Store.GetString(PlayerPrefsSerialization.dataKey));
         Console.Out.Flush();
-        Scene.NotifyApplicationFocus(false);
-        Scene.NotifyApplicationFocus(true);
+        NotifyFocus(false);
+        NotifyFocus(true);
     }
 
     public override string? TakePicture() => _autoplay?.TakePicture();
@@ -82,6 +92,16 @@ public sealed class GameApp : SceneApp
     public override void OnQuit()
     {
         base.OnQuit();
+        if (Replaying is not null)
+        {
+            if (_autoplay is null)
+                Console.WriteLine(string.Create(System.Globalization.CultureInfo.InvariantCulture,
+                    $"replay: frames {Replaying.FrameCount}; level {GameValues.GetCurrentLevel()}; coins {GameValues.GetCurrency()}"));
+            else if (ReplayFinished)
+                _autoplay.EndWatch();
+            if (!Context.Options.DataDirGiven)
+                Console.WriteLine($"replay: the saved progress is in {Context.Options.DataDir}");
+        }
         if (_autoplay is not { } autoplay)
             return;
         if (!autoplay.Finished)

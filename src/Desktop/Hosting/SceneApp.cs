@@ -18,6 +18,15 @@ public abstract class SceneApp : IHostedApp
     private DevConsoleOverlay? _console;
     private SoundBank? _sounds;
     private bool _quitNotified;
+    private ReplayPlayer? _replay;
+    private RecordingWriter? _recorder;
+    private int _recordedWidth, _recordedHeight;
+
+    /// <param name="replay">A recording to play instead of the window's input, or null.</param>
+    protected SceneApp(Recording? replay = null)
+    {
+        if (replay is not null) _replay = new ReplayPlayer(replay);
+    }
 
     /// <summary>The hosted scene; there from <see cref="Start"/> on.</summary>
     public Engine.Scene Scene { get; private set; } = null!;
@@ -48,16 +57,45 @@ public abstract class SceneApp : IHostedApp
         _drawList.Draw(Scene, graphics.World, width, height);
     }
 
-    public void Start(HostContext context)
+    /// <summary>The recording being played instead of the window's input, or null.</summary>
+    protected Recording? Replaying => _replay?.Recording;
+
+    /// <summary>True once a replay has given all its frames.</summary>
+    protected bool ReplayFinished => _replay?.Finished == true;
+
+    /// <summary>Levels the built-in player plays in this run (0: a person); kept in a recording.</summary>
+    protected virtual int AutoplayLevels => 0;
+
+    /// <summary>Checksum of the content this run plays; kept in a recording so a replay can tell other levels.</summary>
+    protected virtual byte[] ContentHash => new byte[ContentFingerprint.Length];
+
+    public virtual void Start(HostContext context)
     {
         Context = context;
         var options = context.Options;
-        Platform.Reset(options.DataDir, options.Seed ?? Environment.TickCount);
-        if (context.Graphics is null)
+        var recording = Replaying;
+        if (recording is not null)
+            ReplayStart.PrepareDataDir(options.DataDir, recording.Header);
+        byte[]? startingStore = options.Record is null ? null : ReplayStart.ReadStore(options.DataDir);
+        int seed = recording?.Header.Seed ?? options.Seed ?? Environment.TickCount;
+        Platform.Reset(options.DataDir, seed);
+        if (recording is not null)
+            Screen.SetSize(recording.Header.Width, recording.Header.Height);
+        else if (context.Graphics is null)
             Screen.SetSize(options.Width, options.Height);
         else
             Screen.SetSize(Math.Max(1, Raylib.GetScreenWidth()), Math.Max(1, Raylib.GetScreenHeight()));
+        if (recording is not null && !recording.Header.ContentHash.AsSpan().SequenceEqual(ContentHash))
+            throw new ReplayException("the recording was made with other levels: replay it with the content folder it played (--content DIR)");
         Scene = CreateScene();
+        if (options.Record is { } file)
+        {
+            _recorder = new RecordingWriter(file, new RecordingHeader(seed, AutoplayLevels, Screen.Width, Screen.Height, ContentHash, startingStore));
+            _recordedWidth = Screen.Width;
+            _recordedHeight = Screen.Height;
+            Scene.GetSystem<InputSystem>().Listener = _recorder;
+            Platform.Console.CommandRan += _recorder.Command;
+        }
         if (context.Graphics is { } graphics)
         {
             _input = new InputFeeder(Scene.GetSystem<InputSystem>());
@@ -71,6 +109,13 @@ public abstract class SceneApp : IHostedApp
 
     public virtual void Frame(float dt)
     {
+        if (_replay is not null)
+        {
+            if (_replay.Finished) return;
+            Scene.Frame(_replay.Give(Scene));
+            PlaySounds();
+            return;
+        }
         if (_input is not null)
         {
             int width = Math.Max(1, Raylib.GetScreenWidth()), height = Math.Max(1, Raylib.GetScreenHeight());
@@ -84,8 +129,25 @@ public abstract class SceneApp : IHostedApp
                     _input.Feed(height);
             }
         }
+        if (_recorder is not null)
+        {
+            if (Screen.Width != _recordedWidth || Screen.Height != _recordedHeight)
+            {
+                _recordedWidth = Screen.Width;
+                _recordedHeight = Screen.Height;
+                _recorder.ScreenSize(_recordedWidth, _recordedHeight);
+            }
+            _recorder.EndFrame(dt);
+        }
         Scene.Frame(dt);
         PlaySounds();
+    }
+
+    /// <summary>Tells the scene of a focus change, and the recording with it.</summary>
+    protected void NotifyFocus(bool hasFocus)
+    {
+        _recorder?.Focus(hasFocus);
+        Scene.NotifyApplicationFocus(hasFocus);
     }
 
     private void PlaySounds()
@@ -113,12 +175,21 @@ public abstract class SceneApp : IHostedApp
 
     public virtual void OnFocus(bool hasFocus)
     {
+        // A replay gives the focus changes it recorded, not the window's.
+        if (_replay is not null)
+            return;
         if (!hasFocus && TakesWindowInput)
             _input?.ReleaseAll();
-        Scene.NotifyApplicationFocus(hasFocus);
+        NotifyFocus(hasFocus);
     }
 
-    public virtual void OnPause(bool paused) => Scene.NotifyApplicationPause(paused);
+    public virtual void OnPause(bool paused)
+    {
+        if (_replay is not null)
+            return;
+        _recorder?.Pause(paused);
+        Scene.NotifyApplicationPause(paused);
+    }
 
     /// <summary>The game's last save point; runs once.</summary>
     public virtual void OnQuit()
@@ -127,7 +198,9 @@ public abstract class SceneApp : IHostedApp
             return;
         _quitNotified = true;
         Scene.NotifyApplicationQuit();
+        // The recording ends with the run: the frame count and the checksum go in now.
+        _recorder?.Dispose();
     }
 
-    public virtual void Dispose() { }
+    public virtual void Dispose() => _recorder?.Dispose();
 }

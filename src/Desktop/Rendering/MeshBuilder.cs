@@ -8,7 +8,7 @@ internal static unsafe class MeshBuilder
 {
     /// <summary>Uploads a triangle mesh; <paramref name="normals"/>, <paramref name="uvs"/> and <paramref name="indices"/> may be empty.</summary>
     public static Mesh Upload(ReadOnlySpan<float> positions, ReadOnlySpan<float> normals, ReadOnlySpan<float> uvs,
-        ReadOnlySpan<ushort> indices)
+        ReadOnlySpan<ushort> indices, ReadOnlySpan<Engine.Color> paint = default)
     {
         var mesh = new Mesh
         {
@@ -23,6 +23,19 @@ internal static unsafe class MeshBuilder
         mesh.AllocTexCoords();
         var uvSpan = new Span<float>(mesh.TexCoords, mesh.VertexCount * 2);
         if (uvs.IsEmpty) uvSpan.Clear(); else uvs.CopyTo(uvSpan);
+        if (!paint.IsEmpty)
+        {
+            mesh.AllocColors();
+            var colors = new Span<byte>(mesh.Colors, mesh.VertexCount * 4);
+            for (int i = 0; i < mesh.VertexCount; i++)
+            {
+                var c = paint[i];
+                colors[i * 4] = ToByte(c.R);
+                colors[i * 4 + 1] = ToByte(c.G);
+                colors[i * 4 + 2] = ToByte(c.B);
+                colors[i * 4 + 3] = ToByte(c.A);
+            }
+        }
         if (!indices.IsEmpty)
         {
             mesh.AllocIndices();
@@ -39,24 +52,28 @@ internal static unsafe class MeshBuilder
         var normals = MemoryMarshal.Cast<System.Numerics.Vector3, float>(source.Normals);
         var uvs = MemoryMarshal.Cast<System.Numerics.Vector2, float>(source.Uvs);
         var indices = source.Indices;
+        // A mesh without paint is plain body; it gets white vertices rather than relying on the driver's default.
+        var paint = source.Paint ?? White(source.Positions.Length);
         if (source.Positions.Length <= ushort.MaxValue)
         {
             var shortIndices = new ushort[indices.Length];
             for (int i = 0; i < indices.Length; i++)
                 shortIndices[i] = (ushort)indices[i];
-            return Upload(positions, normals, uvs, shortIndices);
+            return Upload(positions, normals, uvs, shortIndices, paint);
         }
         var p = new float[indices.Length * 3];
         var n = new float[indices.Length * 3];
         var t = new float[indices.Length * 2];
+        var c = new Engine.Color[indices.Length];
         for (int i = 0; i < indices.Length; i++)
         {
             int v = indices[i];
             positions.Slice(v * 3, 3).CopyTo(p.AsSpan(i * 3));
             normals.Slice(v * 3, 3).CopyTo(n.AsSpan(i * 3));
             uvs.Slice(v * 2, 2).CopyTo(t.AsSpan(i * 2));
+            c[i] = paint[v];
         }
-        return Upload(p, n, t, []);
+        return Upload(p, n, t, [], c);
     }
 
     /// <summary>
@@ -97,6 +114,15 @@ internal static unsafe class MeshBuilder
         return Upload(positions.AsSpan(0, (center + segments + 2) * 3), normals.AsSpan(0, (center + segments + 2) * 3),
             [], indices.ToArray());
     }
+
+    private static Engine.Color[] White(int count)
+    {
+        var white = new Engine.Color[count];
+        Array.Fill(white, Engine.Color.White);
+        return white;
+    }
+
+    private static byte ToByte(float v) => (byte)MathF.Round(Math.Clamp(v, 0f, 1f) * 255f);
 
     private static void Set(float[] array, int vertex, float x, float y, float z)
     {

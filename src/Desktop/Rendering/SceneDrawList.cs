@@ -30,6 +30,13 @@ public sealed class SceneDrawList(TextureBank textures)
     /// <summary>Mesh renderers handed over in the last frame.</summary>
     public int Renderers { get; private set; }
 
+    /// <summary>Of those, the ones left out because the camera could not see them.</summary>
+    public int Culled { get; private set; }
+
+    // Below these radii on the screen, in pixels, a mesh is drawn by its first and its second coarser version.
+    private const float FirstLowerDetailPixels = 24f;
+    private const float SecondLowerDetailPixels = 10f;
+
     /// <summary>Clears the frame and draws the scene's world; nothing but the clear without a main camera.</summary>
     public void Draw(Engine.Scene scene, WorldRenderer world, int width, int height)
     {
@@ -42,7 +49,7 @@ public sealed class SceneDrawList(TextureBank textures)
         Raylib_cs.Raylib.ClearBackground(camera.BackgroundColor.ToRaylib());
         var registry = scene.Renderables();
         var floor = FindFloor(registry.MeshRenderers);
-        world.Begin(new CameraView(camera.ViewMatrix, camera.ProjectionMatrix, camera.Transform.Position), Lighting.Default, floor);
+        world.Begin(new CameraView(camera.ViewMatrix, camera.ProjectionMatrix, camera.Transform.Position), Lighting.Default, floor, height);
         SubmitHoles(registry.MeshRenderers, world, floor);
         SubmitMeshes(registry.MeshRenderers, world, floor);
         // Index loops: a foreach over the registry's read-only lists would box an enumerator per frame.
@@ -108,6 +115,8 @@ public sealed class SceneDrawList(TextureBank textures)
     private void SubmitMeshes(IReadOnlyList<MeshRenderer> renderers, WorldRenderer world, in Floor floor)
     {
         Renderers = 0;
+        Culled = 0;
+        var frustum = world.Frustum;
         for (int i = 0; i < renderers.Count; i++)
         {
             var r = renderers[i];
@@ -116,34 +125,69 @@ public sealed class SceneDrawList(TextureBank textures)
             Renderers++;
             var m = r.Transform.LocalToWorldMatrix;
             var material = r.SharedMaterial;
-            var color = r.DrawColor;
             if (_holes.IsWall(r) || IsOpeningDisc(mesh, m, floor))
                 continue;
-            int handle = world.MeshFor(mesh);
-            switch (material?.Kind ?? MaterialKind.Lit)
+            var kind = material?.Kind ?? MaterialKind.Lit;
+            if (kind is MaterialKind.Lit or MaterialKind.Unlit)
+            {
+                // The shadow lies on the ground beside the mesh and is culled on its own.
+                if (r.CastShadows && floor.Exists)
+                    SubmitShadow(mesh, m, world, floor);
+                var (center, radius) = BoundingSphere(mesh, m);
+                if (!frustum.Intersects(center, radius))
+                {
+                    Culled++;
+                    continue;
+                }
+                int handle = world.MeshFor(DetailFor(mesh, frustum.ScreenRadius(center, radius)));
+                var pass = kind == MaterialKind.Lit ? RenderPass.Lit : RenderPass.Unlit;
+                uint texture = textures.IdFor(material?.MainTexture);
+                if (material?.Transparent == true)
+                    world.SubmitTransparent(handle, pass, texture, m, r.DrawColor.ToRaylib());
+                else
+                    world.Submit(handle, pass, texture, m, r.DrawColor.ToRaylib());
+                continue;
+            }
+            var color = r.DrawColor;
+            switch (kind)
             {
                 case MaterialKind.Ground:
                     var (lo, hi) = WorldBounds(mesh, m);
-                    world.SubmitGround(handle, m, color.ToRaylib(), new Vector4(lo.X, lo.Z, hi.X, hi.Z));
+                    world.SubmitGround(world.MeshFor(mesh), m, color.ToRaylib(), new Vector4(lo.X, lo.Z, hi.X, hi.Z));
                     continue;
                 case MaterialKind.Paint:
-                    world.SubmitPicture(handle, m, color.ToRaylib(), textures.IdFor(material!.MainTexture),
+                    world.SubmitPicture(world.MeshFor(mesh), m, color.ToRaylib(), textures.IdFor(material!.MainTexture),
                         textures.OverlayIdFor(material.MainTexture));
                     continue;
                 case MaterialKind.Water:
                     var block = r.PropertyBlock;
-                    world.SubmitWater(handle, m, color.ToRaylib(), ColorOf(block, "_SColor", color), ColorOf(block, "_DepthColor", color));
+                    world.SubmitWater(world.MeshFor(mesh), m, color.ToRaylib(), ColorOf(block, "_SColor", color), ColorOf(block, "_DepthColor", color));
                     continue;
             }
-            var pass = material?.Kind is MaterialKind.Lit or null ? RenderPass.Lit : RenderPass.Unlit;
-            uint texture = textures.IdFor(material?.MainTexture);
-            if (material?.Transparent == true)
-                world.SubmitTransparent(handle, pass, texture, m, color.ToRaylib());
-            else
-                world.Submit(handle, pass, texture, m, color.ToRaylib());
-            if (r.CastShadows && floor.Exists)
-                SubmitShadow(mesh, m, world, floor);
         }
+    }
+
+    /// <summary>The version of <paramref name="mesh"/> to draw at <paramref name="pixels"/> of screen radius.</summary>
+    public static Engine.Mesh DetailFor(Engine.Mesh mesh, float pixels)
+    {
+        if (pixels >= FirstLowerDetailPixels || mesh.LowerDetail is not { } first)
+            return mesh;
+        return pixels >= SecondLowerDetailPixels || first.LowerDetail is not { } second ? first : second;
+    }
+
+    /// <summary>A sphere holding the mesh's bounding box under an affine row-vector matrix.</summary>
+    public static (Vector3 Center, float Radius) BoundingSphere(Engine.Mesh mesh, in Matrix4x4 m)
+    {
+        var center = Vector3.Transform((mesh.BoundsMin + mesh.BoundsMax) * 0.5f, m);
+        var e = (mesh.BoundsMax - mesh.BoundsMin) * 0.5f;
+        // The longest half-diagonal x ± y ± z of the transformed box is at most this, and equals it for a box
+        // that is only turned and scaled.
+        var x = new Vector3(m.M11, m.M12, m.M13) * e.X;
+        var y = new Vector3(m.M21, m.M22, m.M23) * e.Y;
+        var z = new Vector3(m.M31, m.M32, m.M33) * e.Z;
+        float squared = x.LengthSquared() + y.LengthSquared() + z.LengthSquared()
+            + 2f * (MathF.Abs(Vector3.Dot(x, y)) + MathF.Abs(Vector3.Dot(y, z)) + MathF.Abs(Vector3.Dot(x, z)));
+        return (center, MathF.Sqrt(squared));
     }
 
     private static void SubmitShadow(Engine.Mesh mesh, in Matrix4x4 m, WorldRenderer world, in Floor floor)

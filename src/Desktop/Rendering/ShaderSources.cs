@@ -56,6 +56,7 @@ internal static class ShaderSources
         in vec3 vertexPosition;
         in vec2 vertexTexCoord;
         in vec3 vertexNormal;
+        in vec4 vertexColor;
         in mat4 instanceTransform;
         uniform mat4 mvp;
         out vec2 fragTexCoord;
@@ -67,7 +68,11 @@ internal static class ShaderSources
         void main()
         {
             mat4 m = instanceTransform;
-            fragTint = vec4(m[0][3], m[1][3], m[2][3], m[3][3]);
+            vec4 tint = vec4(m[0][3], m[1][3], m[2][3], m[3][3]);
+            // Vertex paint: body vertices take the instance colour (shaded by r, whitened by 1 - g),
+            // accent vertices (alpha 0) keep their own colour.
+            vec3 body = mix(vec3(1.0), tint.rgb * vertexColor.r, vertexColor.g);
+            fragTint = vec4(mix(vertexColor.rgb, body, vertexColor.a), tint.a);
             m[0][3] = 0.0; m[1][3] = 0.0; m[2][3] = 0.0; m[3][3] = 1.0;
             vec4 world = m * vec4(vertexPosition, 1.0);
             vec3 a = m[0].xyz;

@@ -33,13 +33,16 @@ public sealed unsafe partial class WorldRenderer
     {
         if (strength <= 0f || radius <= 0f || !_floor.Exists)
             return;
-        if (_shadowCount == _shadows.Length)
-            Array.Resize(ref _shadows, _shadowCount * 2);
         // Slid a little away from the sun with height, so the light's direction reads.
         float height = MathF.Max(position.Y - _floor.Level, 0f);
         float slide = height * 0.35f / MathF.Max(-_light.Direction.Y, 0.2f);
-        _shadows[_shadowCount++] = new Vector4(position.X + _light.Direction.X * slide, position.Z + _light.Direction.Z * slide,
-            radius, MathF.Min(strength, 1f));
+        float x = position.X + _light.Direction.X * slide, z = position.Z + _light.Direction.Z * slide;
+        // A blob on ground out of view is never sampled.
+        if (!Frustum.Intersects(new Vector3(x, _floor.Level, z), radius))
+            return;
+        if (_shadowCount == _shadows.Length)
+            Array.Resize(ref _shadows, _shadowCount * 2);
+        _shadows[_shadowCount++] = new Vector4(x, z, radius, MathF.Min(strength, 1f));
     }
 
     private void DrawShadowMap()

@@ -66,12 +66,17 @@ public sealed unsafe partial class WorldRenderer : IDisposable
         return _meshes.Count - 1;
     }
 
-    public void Begin(in CameraView camera, in Lighting light, in Floor floor)
+    /// <summary>What the camera of the frame being submitted sees; there from <see cref="Begin"/> on.</summary>
+    public ViewFrustum Frustum { get; private set; }
+
+    /// <summary>Starts a frame seen by <paramref name="camera"/> in a picture <paramref name="viewportHeight"/> pixels tall.</summary>
+    public void Begin(in CameraView camera, in Lighting light, in Floor floor, int viewportHeight)
     {
         if (_inFrame)
             throw new InvalidOperationException("Begin called twice without End");
         _inFrame = true;
         _camera = camera;
+        Frustum = ViewFrustum.Of(camera, viewportHeight);
         _light = light;
         _floor = floor;
         foreach (var batch in _batches)

@@ -45,7 +45,7 @@ public sealed class DevConsoleOverlay(Graphics graphics)
                         continue;
                     if (Raylib.CheckCollisionPointRec(mouse, layout.Button()))
                     {
-                        command.Action();
+                        console.Run(command.Name);
                         return true;
                     }
                 }

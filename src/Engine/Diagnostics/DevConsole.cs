@@ -64,12 +64,16 @@ public sealed class DevConsole
         return null;
     }
 
+    /// <summary>Raised with a command's name just before it runs (a recording of the run keeps it).</summary>
+    public event Action<string>? CommandRan;
+
     /// <summary>Runs the command of that name; false when there is none. Exceptions of the command reach the caller.</summary>
     public bool Run(string name)
     {
         var command = Find(name);
         if (command is null)
             return false;
+        CommandRan?.Invoke(name);
         command.Action();
         return true;
     }

@@ -44,6 +44,10 @@ public sealed class InputSystem : SceneSystem
     private readonly bool[] _keysUp = new bool[KeyCount];
     private readonly StringBuilder _typed = new();
     private long _snapshotFrame = -1;
+    private Vector2 _rawSteer;
+
+    /// <summary>Hears every report made to this input (a recording of the run), or null.</summary>
+    public IInputListener? Listener { get; set; }
 
     // ---- fed by the host ----
 
@@ -51,6 +55,7 @@ public sealed class InputSystem : SceneSystem
     public void PressPointer(int id, Vector2 position)
     {
         CheckId(id);
+        Listener?.PointerPressed(id, position);
         if (_rawDown.Contains(id))
         {
             _queue.Add(new PointerEvent(id, EventKind.Move, position));
@@ -64,7 +69,9 @@ public sealed class InputSystem : SceneSystem
     public void MovePointer(int id, Vector2 position)
     {
         CheckId(id);
-        if (_rawDown.Contains(id)) _queue.Add(new PointerEvent(id, EventKind.Move, position));
+        if (!_rawDown.Contains(id)) return;
+        Listener?.PointerMoved(id, position);
+        _queue.Add(new PointerEvent(id, EventKind.Move, position));
     }
 
     /// <summary>A pointer came up where it last was; ignored for a pointer that is up.</summary>
@@ -72,6 +79,7 @@ public sealed class InputSystem : SceneSystem
     {
         CheckId(id);
         if (!_rawDown.Remove(id)) return;
+        Listener?.PointerReleased(id);
         _queue.Add(new PointerEvent(id, EventKind.Release, default));
     }
 
@@ -99,6 +107,7 @@ public sealed class InputSystem : SceneSystem
     public void SetKey(Key key, bool held)
     {
         int k = CheckKey(key);
+        if (held != _rawKeys[k]) Listener?.KeyChanged(key, held);
         if (held && !_rawKeys[k]) _pressedSince[k] = true;
         if (!held && _rawKeys[k]) _releasedSince[k] = true;
         _rawKeys[k] = held;
@@ -112,7 +121,26 @@ public sealed class InputSystem : SceneSystem
     }
 
     /// <summary>Characters typed since the last frame (for text entry).</summary>
-    public void TypeText(string text) => _typed.Append(text);
+    public void TypeText(string text)
+    {
+        if (text.Length == 0) return;
+        Listener?.TextTyped(text);
+        _typed.Append(text);
+    }
+
+    /// <summary>
+    /// The analogue steer (a gamepad's stick or pad), each axis −1 (left, down) .. 1 (right, up), length at most 1;
+    /// zero when nothing steers. Longer vectors are shortened to length 1.
+    /// </summary>
+    public void SetSteer(Vector2 steer)
+    {
+        if (!float.IsFinite(steer.X) || !float.IsFinite(steer.Y)) steer = Vector2.Zero;
+        float length = steer.Length();
+        if (length > 1f) steer /= length;
+        if (steer == _rawSteer) return;
+        Listener?.SteerChanged(steer);
+        _rawSteer = steer;
+    }
 
     // ---- the snapshot ----
 
@@ -143,6 +171,9 @@ public sealed class InputSystem : SceneSystem
 
     /// <summary>True in the frame the key came up.</summary>
     public bool GetKeyUp(Key key) => _keysUp[CheckKey(key)];
+
+    /// <summary>This frame's analogue steer (see <see cref="SetSteer"/>); zero when none.</summary>
+    public Vector2 Steer { get; private set; }
 
     /// <summary>Characters typed since the last frame; empty when none.</summary>
     public string InputString { get; private set; } = "";
@@ -245,6 +276,7 @@ public sealed class InputSystem : SceneSystem
 
     private void SnapshotKeys()
     {
+        Steer = _rawSteer;
         for (int k = 0; k < KeyCount; k++)
         {
             _keys[k] = _rawKeys[k];

@@ -28,6 +28,7 @@ public abstract class Collider : Component
     internal uint SyncedOwnVersion;
     internal ulong SyncedChainVersion;
     internal Vector3 BakedScale;
+    internal bool Attending;
 
     private protected Collider() { }
 

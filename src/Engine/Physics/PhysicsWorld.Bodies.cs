@@ -29,6 +29,8 @@ public sealed partial class PhysicsWorld
         rb.PendingVelocityChange = Vector3.Zero;
         rb.ListIndex = _bodies.Count;
         _bodies.Add(rb);
+        t.CountWatched(1);
+        Attend(rb);
         // Colliders below that were static (or on an outer body) move over at the next flush.
         _newBodies.Add(rb);
     }
@@ -46,6 +48,7 @@ public sealed partial class PhysicsWorld
             if (c.IsActiveAndEnabled) QueuePending(c);
         }
         rb.Colliders.Clear();
+        rb.Transform.CountWatched(-1);
         _world.Remove(body);
         rb.Body = null;
         int index = rb.ListIndex;
@@ -62,12 +65,14 @@ public sealed partial class PhysicsWorld
         EnsureHooked();
         c.World = this;
         if (c.Id == 0) c.Id = ++_nextColliderId;
+        c.Transform.CountWatched(1);
         QueuePending(c);
     }
 
     internal void RemoveCollider(Collider c)
     {
         if (IsDisposed) return;
+        c.Transform.CountWatched(-1);
         if (c.Pending) c.Pending = false;
         else if (c.Shape != null) DetachShape(c, bodyGoes: false);
         DropPairs(c);
@@ -148,6 +153,8 @@ public sealed partial class PhysicsWorld
         body.Position = t.Position.ToJitter();
         body.Orientation = t.Rotation.ToJitter();
         RecordBodySync(rb);
+        // Placed somewhere new after it was put to sleep: it may not rest there.
+        rb.SleepRequested = false;
         var scale = t.LossyScale;
         if (scale != rb.BakedScale)
         {
@@ -253,6 +260,7 @@ public sealed partial class PhysicsWorld
             owner.Body!.AddShape(shape, MassInertiaUpdateMode.Preserve);
             owner.Colliders.Add(c);
             c.Owner = owner;
+            if (_continuousLayers != 0) UpdateContinuous(owner);
             if (!shape.IsTrigger) MarkMassDirty(owner);
         }
         else

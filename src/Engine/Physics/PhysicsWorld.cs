@@ -9,13 +9,14 @@ namespace Chromavore.Engine;
 /// of the scene, after the fixed updates, then writes the bodies' poses to their transforms and reports
 /// trigger enter and leave. Everything here runs on the main thread; only the step itself may use workers.
 /// </summary>
-public sealed partial class PhysicsWorld : SceneSystem, IDisposable
+public sealed partial class PhysicsWorld : SceneSystem, IPoseWatcher, IDisposable
 {
     /// <summary>A layer mask with every layer.</summary>
     public const int AllLayers = ~0;
 
     private readonly World _world;
     private readonly uint[] _collisionMasks = new uint[32];
+    private uint _continuousLayers;
     private readonly List<Rigidbody> _bodies = new();
     private readonly List<Rigidbody> _newBodies = new();
     private readonly List<Rigidbody> _massDirty = new();
@@ -35,6 +36,8 @@ public sealed partial class PhysicsWorld : SceneSystem, IDisposable
             // The library's regular solver gives other results with every thread count and run; the
             // repeatable order keeps a seed and its input replaying the same game on any machine.
             SolveMode = SolveMode.Deterministic,
+            // Only the bodies of continuous layers sweep, and one pass is enough to stop a wall sinking into them.
+            CcdIterations = 1,
         };
         _world.BroadPhaseFilter = new LayerCollisionFilter(_collisionMasks);
         // Triggers never make contacts: their pairs never reach the narrow phase.
@@ -96,6 +99,37 @@ public sealed partial class PhysicsWorld : SceneSystem, IDisposable
         }
     }
 
+    /// <summary>
+    /// Gives bodies with a collider on <paramref name="layer"/> (0..31) continuous collision detection (or takes it
+    /// away with false): what moves fast against them, a wall carried along by a moving body say, meets them
+    /// instead of sinking into them between two steps. It costs a sweep per step, so keep it to the few bodies
+    /// that need it. No layer is continuous by default.
+    /// </summary>
+    public void SetContinuousLayer(int layer, bool continuous = true)
+    {
+        CheckLayer(layer, nameof(layer));
+        if (continuous) _continuousLayers |= 1u << layer;
+        else _continuousLayers &= ~(1u << layer);
+        foreach (var rb in _bodies) UpdateContinuous(rb);
+    }
+
+    /// <summary>True when bodies with a collider on <paramref name="layer"/> (0..31) get continuous collision detection.</summary>
+    public bool IsContinuousLayer(int layer)
+    {
+        CheckLayer(layer, nameof(layer));
+        return (_continuousLayers & (1u << layer)) != 0;
+    }
+
+    private void UpdateContinuous(Rigidbody rb)
+    {
+        if (rb.Body is not { } body) return;
+        bool continuous = false;
+        var colliders = rb.Colliders;
+        for (int i = 0; i < colliders.Count && !continuous; i++)
+            continuous = (_continuousLayers & (1u << colliders[i].GameObject.Layer)) != 0;
+        if (body.EnableCcd != continuous) body.EnableCcd = continuous;
+    }
+
     /// <summary>True when colliders on the two layers (0..31) ignore each other.</summary>
     public bool GetIgnoreLayerCollision(int layerA, int layerB)
     {
@@ -149,6 +183,7 @@ public sealed partial class PhysicsWorld : SceneSystem, IDisposable
         if (_hooked) return;
         _hooked = true;
         Scene.LayerChanged += OnLayerChanged;
+        Scene.PoseWatcher = this;
     }
 
     private void OnLayerChanged(GameObject go)
@@ -164,6 +199,7 @@ public sealed partial class PhysicsWorld : SceneSystem, IDisposable
             // Re-placing a static body wakes what rests on it; other bodies wake themselves.
             if (body.MotionType == Jitter2.Dynamics.MotionType.Static) body.Position = body.Position;
             else body.SetActivationState(true);
+            if (components[i] is Collider { Owner: { } owner }) UpdateContinuous(owner);
         }
     }
 }

@@ -30,6 +30,9 @@ public sealed class Rigidbody : Component
     internal float DampingStep = -1f;
     internal bool WasActive;
     internal bool ForceWrite;
+    internal bool Attending;
+    internal bool SleepRequested;
+    internal bool SleepAfterStep;
     internal bool MassDirty;
     internal bool HasMove;
     internal Vector3 MoveTarget;
@@ -61,6 +64,7 @@ public sealed class Rigidbody : Component
             if (!(value >= 0f) || float.IsPositiveInfinity(value)) throw new ArgumentOutOfRangeException(nameof(value), "drag must be finite and not negative");
             _drag = value;
             DampingStep = -1f;
+            World?.Attend(this);
         }
     }
 
@@ -73,6 +77,7 @@ public sealed class Rigidbody : Component
             if (!(value >= 0f) || float.IsPositiveInfinity(value)) throw new ArgumentOutOfRangeException(nameof(value), "drag must be finite and not negative");
             _angularDrag = value;
             DampingStep = -1f;
+            World?.Attend(this);
         }
     }
 
@@ -187,6 +192,7 @@ public sealed class Rigidbody : Component
         World!.SyncBodyFromTransform(this);
         HasMove = true;
         MoveTarget = position;
+        World.Attend(this);
     }
 
     /// <summary>Adds a force for the next physics step (see <see cref="ForceMode"/>); kinematic bodies ignore it.</summary>
@@ -201,13 +207,22 @@ public sealed class Rigidbody : Component
             case ForceMode.VelocityChange: PendingVelocityChange += force; break;
             default: throw new ArgumentOutOfRangeException(nameof(mode));
         }
+        World!.Attend(this);
     }
 
     /// <summary>Wakes the body at the next step.</summary>
-    public void WakeUp() => Body?.SetActivationState(true);
+    public void WakeUp()
+    {
+        SleepRequested = false;
+        Body?.SetActivationState(true);
+    }
 
-    /// <summary>Puts the body to sleep at the next step.</summary>
-    public void Sleep() => Body?.SetActivationState(false);
+    /// <summary>Puts the body to sleep at the next step (after what enters the world with it, which would wake it).</summary>
+    public void Sleep()
+    {
+        SleepRequested = true;
+        World?.Attend(this);
+    }
 
     internal void ApplySettings(JitterBody body)
     {

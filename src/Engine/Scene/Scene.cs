@@ -9,6 +9,9 @@ namespace Chromavore.Engine;
 public sealed partial class Scene
 {
     private readonly List<GameObject> _roots = new();
+
+    /// <summary>Told of pose changes of watched transforms; set by the physics world.</summary>
+    internal IPoseWatcher? PoseWatcher;
     private readonly List<Component> _updates = new();
     private readonly List<Component> _fixedUpdates = new();
     private readonly List<Component> _lateUpdates = new();

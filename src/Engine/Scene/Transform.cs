@@ -21,6 +21,23 @@ public class Transform
     /// <summary>Grows by one at every change of this transform's own local pose (not its parent's).</summary>
     public uint Version { get; private set; }
 
+    // Watched things (bodies and colliders in the physics world) on this transform and below: while there are
+    // any, a pose change is reported to the scene's watcher, so a physics step looks only at what moved.
+    internal int WatchedBelow;
+    internal bool WatchQueued;
+
+    private void Changed()
+    {
+        Version++;
+        if (WatchedBelow > 0) GameObject.Scene.PoseWatcher?.PoseChanged(this);
+    }
+
+    /// <summary>Adds <paramref name="count"/> (negative: removes) watched things to this transform and its ancestors.</summary>
+    internal void CountWatched(int count)
+    {
+        for (var t = this; t != null; t = t.Parent) t.WatchedBelow = Math.Max(0, t.WatchedBelow + count);
+    }
+
     /// <summary>Number of direct children.</summary>
     public int ChildCount => _children.Count;
 
@@ -34,21 +51,21 @@ public class Transform
     public Vector3 LocalPosition
     {
         get => _localPosition;
-        set { _localPosition = value; Version++; }
+        set { _localPosition = value; Changed(); }
     }
 
     /// <summary>Rotation relative to the parent.</summary>
     public Quaternion LocalRotation
     {
         get => _localRotation;
-        set { _localRotation = Quaternion.Normalize(value); Version++; }
+        set { _localRotation = Quaternion.Normalize(value); Changed(); }
     }
 
     /// <summary>Scale relative to the parent; default one.</summary>
     public Vector3 LocalScale
     {
         get => _localScale;
-        set { _localScale = value; Version++; }
+        set { _localScale = value; Changed(); }
     }
 
     /// <summary>Local rotation as Euler angles in degrees.</summary>
@@ -96,7 +113,39 @@ public class Transform
         Matrix4x4.CreateScale(_localScale) * Matrix4x4.CreateFromQuaternion(_localRotation) * Matrix4x4.CreateTranslation(_localPosition);
 
     /// <summary>Local space to world space.</summary>
-    public Matrix4x4 LocalToWorldMatrix => Parent == null ? LocalMatrix : LocalMatrix * Parent.LocalToWorldMatrix;
+    public Matrix4x4 LocalToWorldMatrix
+    {
+        get
+        {
+            // Kept until this transform or one above it changes or moves elsewhere: a resting object's matrix is
+            // asked for every frame and costs a walk up its parents instead of a product per parent.
+            ulong key = ChainKey();
+            if (key != _worldKey)
+            {
+                _world = Parent == null ? LocalMatrix : LocalMatrix * Parent.LocalToWorldMatrix;
+                _worldKey = key;
+            }
+            return _world;
+        }
+    }
+
+    private Matrix4x4 _world;
+    private ulong _worldKey;
+    private readonly uint _id = (uint)Interlocked.Increment(ref s_transforms);
+    private static int s_transforms;
+
+    // A hash of which transforms lie above this one and of their versions: it differs once any of them changes.
+    private ulong ChainKey()
+    {
+        ulong key = 14695981039346656037UL;
+        for (var t = this; t != null; t = t.Parent)
+        {
+            key = (key ^ t.Version) * 1099511628211UL;
+            key = (key ^ t._id) * 1099511628211UL;
+        }
+        // Zero is the key of a matrix never worked out.
+        return key == 0 ? 1 : key;
+    }
 
     /// <summary>World space to local space.</summary>
     public Matrix4x4 WorldToLocalMatrix => Matrix4x4.Invert(LocalToWorldMatrix, out var inv) ? inv : Matrix4x4.Identity;
@@ -175,8 +224,11 @@ public class Transform
         var rot = Rotation;
         var scale = LossyScale;
         bool wasActive = GameObject.ActiveInHierarchy;
+        int watched = WatchedBelow;
+        Parent?.CountWatched(-watched);
         Detach();
         Attach(parent);
+        parent?.CountWatched(watched);
         if (worldPositionStays)
         {
             Position = pos;
@@ -184,7 +236,7 @@ public class Transform
             var parentScale = parent?.LossyScale ?? Vector3.One;
             LocalScale = new Vector3(Div(scale.X, parentScale.X), Div(scale.Y, parentScale.Y), Div(scale.Z, parentScale.Z));
         }
-        Version++;
+        Changed();
         GameObject.OnHierarchyChanged(wasActive);
     }
 

@@ -7,7 +7,7 @@ namespace Chromavore.Engine;
 /// on it raises <see cref="OnTouchDown"/> (the axes still read zero), then the joystick follows the finger:
 /// the axes are the drag from where the touch went down divided by <see cref="HandleRange"/>, clamped to a
 /// vector of length 1. The optional background jumps under the finger and the knob follows the drag. On
-/// release the axes return to zero. The arrow keys and WASD drive the same axes while no touch holds the
+/// release the axes return to zero. The arrow keys, WASD and the input's analogue steer (a gamepad) drive the same axes while no touch holds the
 /// joystick; the first key press of a steer counts as a touch-down. A hidden or disabled joystick takes
 /// neither touches nor keys.
 /// </summary>
@@ -53,7 +53,7 @@ public sealed class Joystick : Component, IRaycastTarget, IPointerDownHandler, I
         }
     }
 
-    /// <summary>Whether the arrow keys and WASD steer; default true.</summary>
+    /// <summary>Whether the arrow keys, WASD and a gamepad steer; default true.</summary>
     public bool KeyboardEnabled { get; set; } = true;
 
     /// <summary>Horizontal axis, −1 (left) .. 1 (right).</summary>
@@ -132,7 +132,8 @@ public sealed class Joystick : Component, IRaycastTarget, IPointerDownHandler, I
         bool right = input.GetKey(Key.Right) || input.GetKey(Key.D);
         bool down = input.GetKey(Key.Down) || input.GetKey(Key.S);
         bool up = input.GetKey(Key.Up) || input.GetKey(Key.W);
-        bool held = KeyboardEnabled && (left || right || down || up);
+        var steer = input.Steer;
+        bool held = KeyboardEnabled && (left || right || down || up || steer != Vector2.Zero);
         if (_pointerId >= 0)
         {
             // The touch owns the axes; a steer already held carries on after it, without a new touch-down.
@@ -160,7 +161,7 @@ public sealed class Joystick : Component, IRaycastTarget, IPointerDownHandler, I
             _keySteer = true;
         }
         Displace();
-        var v = new Vector2((right ? 1f : 0f) - (left ? 1f : 0f), (up ? 1f : 0f) - (down ? 1f : 0f));
+        var v = new Vector2((right ? 1f : 0f) - (left ? 1f : 0f), (up ? 1f : 0f) - (down ? 1f : 0f)) + steer;
         float length = v.Length();
         if (length > 1f) v /= length;
         SetAxes(v);

@@ -6,9 +6,8 @@ namespace Chromavore.Game;
 public static partial class ContentLoader
 {
     /// <summary>Most resources one set (the level's or its spare set) may hold.</summary>
-    public const int MaxResourcesPerSet = 2000;
+    public const int MaxResourcesPerSet = 16000;
 
-    private static readonly string[] ShapeNames = ["cube", "sphere", "cylinder", "capsule", "fruit", "toy"];
 
     private static LevelDefinition ParseLevel(ContentNode root)
     {
@@ -84,8 +83,11 @@ public static partial class ContentLoader
 
     private static ResourceGroup ParseGroup(ContentNode node, LevelBounds limits)
     {
-        node.Object().AllowOnly("shape", "size", "color", "colorWeight", "cost", "positions", "pattern");
-        var shape = (ResourceShape)node.Field("shape").OneOf(ShapeNames);
+        node.Object().AllowOnly("model", "size", "color", "colorWeight", "cost", "positions", "pattern");
+        var modelNode = node.Field("model");
+        string modelName = modelNode.String(64);
+        if (!ResourceModels.TryGet(modelName, out var model))
+            throw modelNode.Error("is not a model (content/README.md lists them)");
         float size = node.Field("size").Float(0.1f, 3f);
         var color = ParseColor(node.Field("color"));
         int weight = node.Field("colorWeight").Int(0, 1000);
@@ -113,7 +115,7 @@ public static partial class ContentLoader
             if (!limits.Contains(points[i].X, points[i].Z))
                 throw (hasPositions ? source.Item(i) : source).Error($"places a resource outside the limits at ({points[i].X:0.##}, {points[i].Z:0.##})");
         }
-        return new ResourceGroup(shape, size, color, weight, cost, points);
+        return new ResourceGroup(model.Body, size, color, weight, cost, points) { Model = model };
     }
 
     private static List<GroundPoint> ParsePattern(ContentNode node)

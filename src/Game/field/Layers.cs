@@ -40,5 +40,8 @@ public static class Layers
             if (layer != Caught) physics.IgnoreLayerCollision(HoledGround, layer);
         }
         physics.IgnoreLayerCollision(Sensor, Sensor);
+        // The shaft's walls travel with the hole at its full speed; between two steps they would sink into
+        // a falling resource, which then counts as out of the capture volume and drops past the bucket.
+        physics.SetContinuousLayer(Caught);
     }
 }

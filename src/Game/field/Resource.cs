@@ -33,7 +33,12 @@ public sealed class Resource : Behaviour
             _color = _meshRenderer.SharedMaterial!.Color;
     }
 
-    public void Init(Level? level) => _level = level;
+    public void Init(Level? level)
+    {
+        _level = level;
+        // Laid out at rest: nothing to simulate until the hole's pull or a neighbour stirs it.
+        _rigidbody.Sleep();
+    }
 
     public void SetLayer(int layer)
     {

@@ -35,6 +35,8 @@ public static class GameScreenLayout
         var gaugeCard = ScreensLayout.Panel(scene, "BucketGaugeCard", root, ScreensLayout.Cream.WithAlpha(0.92f), ScreensLayout.TopLeft,
             new Vector2(36f, -190f), new Vector2(150f, 440f));
         r.BucketGaugeParent = ScreensLayout.Rect(scene, "BucketGauge", gaugeCard.Transform.Parent!, ScreensLayout.Center, Vector2.Zero, new Vector2(124f, 408f));
+        // It fades too while the painting pad lies under it (at the screen's left edge).
+        r.BucketGaugeCard = gaugeCard.Transform.Parent!.GameObject.AddComponent<CanvasGroup>();
 
         game._nextButton = next;
         game._paintingButton = painting;

@@ -13,10 +13,6 @@ public static class LevelLayout
     private const float LinearDrag = 1f;
     private const float AngularDrag = 0.5f;
 
-    private static readonly Color StemColor = new(0.48f, 0.33f, 0.22f);
-    private static readonly Color LeafColor = new(0.45f, 0.78f, 0.42f);
-    private static readonly Color EyeColor = new(0.16f, 0.15f, 0.2f);
-
     /// <summary>The level list of <paramref name="content"/> with one template per entry, in play order.</summary>
     public static LevelsData BuildLevelsData(GameContent content, LevelStage? stage = null)
     {
@@ -94,44 +90,31 @@ public static class LevelLayout
         resource._rigidbody = rigidbody;
         resource.SetId(id);
 
+        // The colliders are the body's; the look is one mesh of the model at width 1, scaled by the size.
         float restHeight;
         switch (group.Shape)
         {
             case ResourceShape.Cube:
                 restHeight = 0.5f * s;
                 AddCollider(go, resource, new BoxCollider { Size = new Vector3(s) });
-                resource._meshRenderer = Part(scene, go.Transform, Mesh.Cube, material, Vector3.Zero, new Vector3(s));
                 break;
             case ResourceShape.Sphere:
+            case ResourceShape.Fruit:
                 restHeight = 0.5f * s;
                 AddCollider(go, resource, new SphereCollider { Radius = 0.5f * s });
-                resource._meshRenderer = Part(scene, go.Transform, Mesh.Sphere, material, Vector3.Zero, new Vector3(s));
                 break;
             case ResourceShape.Cylinder:
             {
                 float h = 1.1f * s;
                 restHeight = 0.5f * h;
                 AddCollider(go, resource, new CylinderCollider { Radius = 0.5f * s, Height = h });
-                resource._meshRenderer = Part(scene, go.Transform, Mesh.Cylinder, material, Vector3.Zero, new Vector3(s, h, s));
                 break;
             }
             case ResourceShape.Capsule:
-            {
                 // Lying on its side: a standing capsule would topple at the start.
-                float length = 1.8f * s;
                 restHeight = 0.5f * s;
                 go.Transform.LocalEulerAngles = new Vector3(0f, 0f, 90f);
-                AddCollider(go, resource, new CapsuleCollider { Radius = 0.5f * s, Height = length });
-                resource._meshRenderer = Part(scene, go.Transform, Mesh.Capsule, material, Vector3.Zero, new Vector3(s, 0.5f * length, s));
-                break;
-            }
-            case ResourceShape.Fruit:
-                restHeight = 0.5f * s;
-                AddCollider(go, resource, new SphereCollider { Radius = 0.5f * s });
-                resource._meshRenderer = Part(scene, go.Transform, Mesh.Sphere, material, Vector3.Zero, new Vector3(s));
-                Part(scene, go.Transform, Mesh.Cylinder, MaterialFor(materials, StemColor), new Vector3(0f, 0.56f * s, 0f), new Vector3(0.08f * s, 0.22f * s, 0.08f * s));
-                var leaf = Part(scene, go.Transform, Mesh.Sphere, MaterialFor(materials, LeafColor), new Vector3(0.11f * s, 0.55f * s, 0f), new Vector3(0.26f * s, 0.05f * s, 0.13f * s));
-                leaf.Transform.LocalEulerAngles = new Vector3(0f, 0f, 25f);
+                AddCollider(go, resource, new CapsuleCollider { Radius = 0.5f * s, Height = 1.8f * s });
                 break;
             case ResourceShape.Toy:
             {
@@ -140,19 +123,15 @@ public static class LevelLayout
                 float headRadius = 0.3f * s;
                 restHeight = 0.5f * bodyHeight;
                 AddCollider(go, resource, new BoxCollider { Size = new Vector3(s, bodyHeight, 0.7f * s) });
-                resource._meshRenderer = Part(scene, go.Transform, Mesh.Cube, material, Vector3.Zero, new Vector3(s, bodyHeight, 0.7f * s));
                 var head = new GameObject(scene, "Head", go.Transform);
                 head.Transform.LocalPosition = new Vector3(0f, 0.5f * bodyHeight + 0.9f * headRadius, 0f);
                 AddCollider(head, resource, new SphereCollider { Radius = headRadius });
-                Part(scene, head.Transform, Mesh.Sphere, material, Vector3.Zero, new Vector3(2f * headRadius));
-                var eye = MaterialFor(materials, EyeColor);
-                Part(scene, head.Transform, Mesh.Sphere, eye, new Vector3(-0.35f * headRadius, 0.15f * headRadius, -0.85f * headRadius), new Vector3(0.28f * headRadius));
-                Part(scene, head.Transform, Mesh.Sphere, eye, new Vector3(0.35f * headRadius, 0.15f * headRadius, -0.85f * headRadius), new Vector3(0.28f * headRadius));
                 break;
             }
             default:
                 throw new ArgumentOutOfRangeException(nameof(group), group.Shape, "unknown resource shape");
         }
+        resource._meshRenderer = Part(scene, go.Transform, group.Model.Mesh, material, Vector3.Zero, new Vector3(s));
         go.Transform.LocalPosition = new Vector3(point.X, restHeight, point.Z);
         rigidbody.Mass = MassFor(s, resource._colliders.Count);
         return resource;

@@ -110,12 +110,9 @@ public static class MainSceneLayout
 
         WireActions(main);
 
-        // Neither the game screen's top row nor the lobby's card ever hides the painting pad.
-        var fade = screens.GameTopRow.GameObject.AddComponent<FadeOverPad>();
-        fade._group = screens.GameTopRow;
-        fade._pad = zones.PaintingPad;
-        fade._covers.Add(screens.GameCaptionParent);
-        fade._covers.Add(screens.ProgressBar.GameObject.RectTransform!);
+        // Neither the game screen's top row and gauge nor the lobby's card ever hides the painting pad.
+        FadeOverPad(screens.GameTopRow, zones.PaintingPad, screens.GameCaptionParent, screens.ProgressBar.GameObject.RectTransform!);
+        FadeOverPad(screens.BucketGaugeCard, zones.PaintingPad, screens.BucketGaugeCard.GameObject.RectTransform!);
         var card = screens.LobbyCaptionParent.GameObject.AddComponent<MoveClearOfPad>();
         card._element = screens.LobbyCaptionParent;
         card._pad = zones.PaintingPad;
@@ -137,6 +134,14 @@ public static class MainSceneLayout
         main.LevelStage = stage;
         main.LevelsData = LevelLayout.BuildLevelsData(main.Content, stage);
         main.LevelController._levelsData = main.LevelsData;
+    }
+
+    private static void FadeOverPad(CanvasGroup group, Transform pad, params RectTransform[] covers)
+    {
+        var fade = group.GameObject.AddComponent<FadeOverPad>();
+        fade._group = group;
+        fade._pad = pad;
+        fade._covers.AddRange(covers);
     }
 
     // Which buttons the main and back keys press on each screen, the first shown one winning.

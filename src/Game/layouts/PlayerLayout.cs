@@ -14,6 +14,12 @@ public static class PlayerLayout
     /// <summary>Radius of the opening in the hole's own units.</summary>
     public const float OpeningRadius = 1f;
 
+    /// <summary>
+    /// Radius of the capture volume, hole units: out to the rim's outer edge, so what touches the rim is caught, and
+    /// wider than the shaft, so a caught resource pressed against the shaft's wall still counts as caught.
+    /// </summary>
+    public const float CaptureRadius = 1.12f * OpeningRadius;
+
     /// <summary>Outer radius of the ring of ground that travels with the hole, hole units.</summary>
     public const float HoledGroundOuterRadius = 4f;
 
@@ -89,7 +95,7 @@ public static class PlayerLayout
         wall.Transform.LocalScale = new Vector3(2f * OpeningRadius, CaptureDepth, 2f * OpeningRadius);
         wall.GetComponent<MeshRenderer>()!.CastShadows = false;
 
-        var rim = Visual(scene, hole, "Rim", Mesh.CreateRing(OpeningRadius, OpeningRadius * 1.12f), new Material("HoleRim", RimColor, MaterialKind.Unlit));
+        var rim = Visual(scene, hole, "Rim", Mesh.CreateRing(OpeningRadius, CaptureRadius), new Material("HoleRim", RimColor, MaterialKind.Unlit));
         rim.Transform.LocalPosition = new Vector3(0f, 0.008f, 0f);
         rim.GetComponent<MeshRenderer>()!.CastShadows = false;
     }
@@ -100,7 +106,7 @@ public static class PlayerLayout
         volume.Layer = Layers.Sensor;
         var cylinder = volume.AddComponent<CylinderCollider>();
         cylinder.IsTrigger = true;
-        cylinder.Radius = OpeningRadius;
+        cylinder.Radius = CaptureRadius;
         cylinder.Height = CaptureDepth + CaptureHeight;
         cylinder.Center = new Vector3(0f, 0.5f * (CaptureHeight - CaptureDepth), 0f);
         var trigger = volume.AddComponent<HoleTrigger>();

@@ -98,6 +98,9 @@ public sealed class ScreensLayoutResult
     /// <summary>The group of the game screen's caption and progress bar, faded while the painting pad lies under them.</summary>
     public CanvasGroup GameTopRow { get; internal set; } = null!;
 
+    /// <summary>The group of the bucket gauge's card, faded while the painting pad lies under it.</summary>
+    public CanvasGroup BucketGaugeCard { get; internal set; } = null!;
+
     /// <summary>The cleaning button's place on the game screen: 480×150 above the middle.</summary>
     public RectTransform CleaningButtonParent { get; internal set; } = null!;
 

@@ -20,7 +20,7 @@ public sealed class ProgramRun : IDisposable
     public static ProgramRun Start(params string[] args) => Start(null, args);
 
     /// <summary>Starts <paramref name="program"/> (a Chromavore.dll; null: the one beside the tests) with <paramref name="args"/>.</summary>
-    public static ProgramRun Start(string? program, string[] args)
+    public static ProgramRun Start(string? program, string[] args, IReadOnlyDictionary<string, string>? environment = null)
     {
         var info = new ProcessStartInfo("dotnet")
         {
@@ -31,6 +31,8 @@ public sealed class ProgramRun : IDisposable
         info.ArgumentList.Add(program ?? BuiltProgram);
         foreach (string arg in args)
             info.ArgumentList.Add(arg);
+        foreach (var (name, value) in environment ?? new Dictionary<string, string>())
+            info.Environment[name] = value;
         return new ProgramRun(Process.Start(info) ?? throw new InvalidOperationException("could not start the program"));
     }
 
@@ -41,9 +43,10 @@ public sealed class ProgramRun : IDisposable
     public static (int ExitCode, string Stdout, string Stderr) Run(params string[] args) => Run(args, timeoutSeconds: 120);
 
     /// <summary>Starts, waits up to <paramref name="timeoutSeconds"/> for the end and returns what it said.</summary>
-    public static (int ExitCode, string Stdout, string Stderr) Run(string[] args, int timeoutSeconds, string? program = null)
+    public static (int ExitCode, string Stdout, string Stderr) Run(string[] args, int timeoutSeconds, string? program = null,
+        IReadOnlyDictionary<string, string>? environment = null)
     {
-        using var run = Start(program, args);
+        using var run = Start(program, args, environment);
         return run.WaitForExit(timeoutSeconds);
     }
 

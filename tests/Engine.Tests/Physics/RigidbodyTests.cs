@@ -31,6 +31,31 @@ public class RigidbodyTests
         Assert.All(falling, go => Assert.True(go.Transform.Position.Y < -5f));
     }
 
+    // A seed and its input must replay the same game whatever the machine's core count: a pile of awake bodies
+    // stepped on worker threads ends bit for bit where the same pile stepped on one thread does.
+    [Fact]
+    public void AWakefulPile_EndsBitForBitTheSame_OnWorkerThreadsAndOnOne()
+    {
+        Assert.Equal(Pile(multithreaded: false), Pile(multithreaded: true));
+    }
+
+    private static string Pile(bool multithreaded)
+    {
+        var scene = new Scene();
+        scene.Physics.MultithreadBodyCount = multithreaded ? 0 : int.MaxValue;
+        Ground(scene);
+        var boxes = new List<GameObject>();
+        for (int i = 0; i < 300; i++)
+            boxes.Add(Box(scene, "Box", new Vector3((i % 10) * 1.02f - 5f, 0.5f + (i / 100) * 1.05f + (i % 7) * 0.01f, (i / 10 % 10) * 1.02f - 5f)));
+        for (int step = 0; step < 150; step++)
+        {
+            if (step % 40 == 0)
+                foreach (var go in boxes) go.GetComponent<Rigidbody>()!.AddForce(new Vector3(1f, 6f, -0.5f), ForceMode.VelocityChange);
+            scene.Frame(scene.Time.FixedDeltaTime);
+        }
+        return string.Join(";", boxes.Select(go => $"{BitConverter.SingleToInt32Bits(go.Transform.Position.X)},{BitConverter.SingleToInt32Bits(go.Transform.Position.Y)},{BitConverter.SingleToInt32Bits(go.Transform.Position.Z)}"));
+    }
+
     [Fact]
     public void LayerChange_LetsASleepingBodyDropThroughTheGround()
     {
@@ -132,6 +157,35 @@ public class RigidbodyTests
 
         Run(scene, 0.5f);
         Assert.Equal(2.1f, mover.Position.X, 1e-3f);
+    }
+
+    [Theory]
+    [InlineData(true)]
+    [InlineData(false)]
+    public void FastBodyOnAContinuousLayer_StopsAtAWallsFace_AndSinksIntoItElsewhere(bool continuous)
+    {
+        const int layer = 5;
+        var scene = new Scene();
+        scene.Physics.Gravity = Vector3.Zero;
+        scene.Physics.SetContinuousLayer(layer, continuous);
+        var wall = Box(scene, "Wall", new Vector3(3f, 0f, 0f), kinematic: true);
+        wall.GetComponent<BoxCollider>()!.Size = new Vector3(2f, 2f, 2f);
+        var small = Box(scene, "Small", Vector3.Zero, layer).GetComponent<Rigidbody>()!;
+        small.GetComponent<BoxCollider>()!.Size = new Vector3(0.2f, 0.2f, 0.2f);
+        scene.Frame(0.02f);
+        small.Velocity = new Vector3(60f, 0f, 0f);
+
+        // 1.2 units a step: six times the small box's width.
+        float nearest = float.MaxValue;
+        for (int i = 0; i < 10; i++)
+        {
+            scene.Frame(0.02f);
+            nearest = MathF.Min(nearest, 3f - small.Position.X);
+        }
+
+        // Touching the face, the centres are 1.1 apart.
+        if (continuous) Assert.True(nearest > 1.05f, $"the box sank into the wall to {nearest}");
+        else Assert.True(nearest < 0.9f, $"the box kept {nearest} from the wall's centre");
     }
 
     [Fact]

@@ -41,6 +41,16 @@ public sealed class LevelAuthoringTests
         Assert.InRange(level.MinProcent, 50f, 95f);
     }
 
+    [Theory]
+    [MemberData(nameof(LevelFiles))]
+    public void Level_DressesItsResourcesInSeveralThemedModels(string file)
+    {
+        var level = Level(file);
+        var models = level.Resources.Concat(level.Spare).Select(g => g.Model).Distinct().ToList();
+        Assert.True(models.Count >= 4, $"{file} uses only {string.Join(", ", models)}");
+        Assert.DoesNotContain(models, m => m == ResourceModels.ForShape(m.Body));
+    }
+
     /// <summary>Footprint on the ground as an axis-aligned box with rounded corners: half extents and corner radius.</summary>
     private static (float HalfX, float HalfZ, float Round) Footprint(ResourceGroup g) => g.Shape switch
     {

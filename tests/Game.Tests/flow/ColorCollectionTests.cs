@@ -54,11 +54,11 @@ public sealed class ColorCollectionTests
         string secret = FirstSecretName();
         var secretData = ContentLoader.Load(GameBoot.DefaultContentDir).Colors.Find(secret)!;
         string hex = "#" + Hex(secretData.color.R) + Hex(secretData.color.G) + Hex(secretData.color.B);
-        // The first level's cylinders wear the secret colour.
+        // The first level's drums wear the secret colour.
         var secretCylinders = GameHarness.EditJson("level-01.json", level =>
         {
             foreach (var group in level["resources"]!.AsArray())
-                if ((string?)group!["shape"] == "cylinder") group["color"] = hex;
+                if ((string?)group!["model"] == "drum") group["color"] = hex;
         });
         using var game = PaintingTests.Started(1, secretCylinders);
         var rewards = game.Main.ColorRewards;

@@ -52,10 +52,10 @@ public sealed class PaintingTests
         var painting = game.Main.PaintingSystem;
         var gauge = game.Main.PaintCapacityBar._imageProgress;
         var bucket = game.Main.Bucket.Mixer;
-        // Five yellow cubes of the grid's first row: paint for more than one stroke.
+        // Yellow cubes of the grid's first row: paint for more than one stroke, short of a full bucket.
         game.SteerTo(new Vector3(1.5f, 0f, 3f));
-        game.SteerTo(new Vector3(5.5f, 0f, 3f), maxTilt: 0.4f);
-        CatchAndOpenPainting(game, new Vector3(5.5f, 0f, 4f));
+        game.SteerTo(new Vector3(4.5f, 0f, 3f), maxTilt: 0.4f);
+        CatchAndOpenPainting(game, new Vector3(4.5f, 0f, 3.5f));
         int weight = bucket.ColorWeight;
         Assert.InRange(weight, 3, bucket.Capacity - 1);
 
@@ -134,12 +134,12 @@ public sealed class PaintingTests
     [Fact]
     public void BackToPlay_OnABareLevel_BringsItsSpareSet_WhichLeavesWithTheLevel()
     {
-        // The first level with only its four cylinders (resources at (±0.75, 2.25) and (±1.5, 1.5)).
+        // The first level with only its four drums (resources at (±0.75, 2.25) and (±1.5, 1.5)).
         var cylindersOnly = GameHarness.EditJson("level-01.json", level =>
         {
             var groups = level["resources"]!.AsArray();
             for (int i = groups.Count - 1; i >= 0; i--)
-                if ((string?)groups[i]!["shape"] != "cylinder") groups.RemoveAt(i);
+                if ((string?)groups[i]!["model"] != "drum") groups.RemoveAt(i);
         });
         using var game = Started(3, cylindersOnly);
         var level = game.Level;

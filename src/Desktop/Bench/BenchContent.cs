@@ -2,7 +2,7 @@ using System.Globalization;
 using System.Text;
 using Chromavore.Game;
 
-namespace Chromavore.Bench;
+namespace Chromavore.Desktop;
 
 /// <summary>
 /// A content folder for the benchmarks: the shipped files, with the level list replaced by one generated
@@ -21,6 +21,9 @@ public static class BenchContent
 
     /// <summary>Centre of the painting pad, beyond the field's far edge.</summary>
     public static (float X, float Z) PaintingPad(int resources) => (0f, FieldSide(resources) / 2f + 3.5f);
+
+    /// <summary>A player well into the game: past the guided first levels, a wide hole and a bucket that takes a thousand resources.</summary>
+    public static PlayerData SeasonedPlayer() => new() { level = 5, radiusLvl = 4, capacityLvl = 25, sound = false, vibration = false };
 
     /// <summary>Writes the folder under <paramref name="root"/> and returns its path.</summary>
     public static string Write(string root, int resources)
@@ -44,7 +47,7 @@ public static class BenchContent
         var groups = new StringBuilder();
         (string Shape, string Color, float Cx, float Cz)[] quarters =
         {
-            ("cube", "#E53935", -1, -1), ("sphere", "#FDD835", 1, -1), ("cylinder", "#E53935", -1, 1), ("fruit", "#FDD835", 1, 1),
+            ("block", "#E53935", -1, -1), ("ball", "#FDD835", 1, -1), ("drum", "#E53935", -1, 1), ("apple", "#FDD835", 1, 1),
         };
         for (int q = 0; q < quarters.Length; q++)
         {
@@ -54,7 +57,7 @@ public static class BenchContent
             // A grid over the quarter, kept half a spacing inside it so neighbouring quarters never touch.
             float extent = half - Spacing;
             if (groups.Length > 0) groups.Append(",\n");
-            groups.Append(Invariant($$"""    { "shape": "{{shape}}", "size": 0.45, "color": "{{color}}", "colorWeight": 1, "cost": 1, "pattern": { "kind": "grid", "count": {{count}}, "center": [{{cx * half / 2f}}, {{cz * half / 2f}}], "extent": [{{extent}}, {{extent}}] } }"""));
+            groups.Append(Invariant($$"""    { "model": "{{shape}}", "size": 0.45, "color": "{{color}}", "colorWeight": 1, "cost": 1, "pattern": { "kind": "grid", "count": {{count}}, "center": [{{cx * half / 2f}}, {{cz * half / 2f}}], "extent": [{{extent}}, {{extent}}] } }"""));
         }
         return Invariant($$"""
             {
