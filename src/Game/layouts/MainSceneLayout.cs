@@ -109,6 +109,7 @@ public static class MainSceneLayout
         screens.Pointers.SetPaintTarget(zones.PaintingPad);
 
         WireActions(main);
+        screens.PauseMenu._painter = main.PaintingSystem._hitScreen;
 
         // Neither the game screen's top row and gauge nor the lobby's card ever hides the painting pad.
         FadeOverPad(screens.GameTopRow, zones.PaintingPad, screens.GameCaptionParent, screens.ProgressBar.GameObject.RectTransform!);

@@ -19,7 +19,10 @@ public sealed class PauseMenu : Behaviour
     internal Button _quitButton = null!;
     internal Button _settingsBackButton = null!;
     internal readonly List<MenuSwitch> _switches = new();
+    /// <summary>The brush under the finger: a stroke held when the menu opens must not go on painting under it.</summary>
+    internal ScreenHitPainter? _painter;
     private float _timeScale = 1f;
+    private bool _painterWasOn;
 
     /// <summary>The window the full-screen and quit buttons act on; without one (headless) they are not shown.</summary>
     public IGameWindow? Window { get; set; }
@@ -48,6 +51,8 @@ public sealed class PauseMenu : Behaviour
         if (IsOpen) return;
         _timeScale = Scene.Time.TimeScale;
         Scene.Time.TimeScale = 0f;
+        _painterWasOn = _painter is { Enabled: true };
+        if (_painterWasOn) _painter!.Enabled = false;
         _root.Enabled = true;
         ShowMenu();
     }
@@ -58,6 +63,7 @@ public sealed class PauseMenu : Behaviour
         if (!IsOpen) return;
         _root.Enabled = false;
         Scene.Time.TimeScale = _timeScale;
+        if (_painterWasOn && _painter != null) _painter.Enabled = true;
     }
 
     /// <summary>The main button of the open menu: resume on the first page, back on the settings page.</summary>
