@@ -1,5 +1,6 @@
 using System.Numerics;
 using Chromavore.Engine;
+using Chromavore.Game;
 
 namespace Chromavore.Autoplay;
 
@@ -16,6 +17,14 @@ public sealed partial class Autoplayer
     private const int CoversEvery = 15;
 
     private readonly List<Rect> _covers = new(64);
+
+    // What the gauge showed and how much of the picture was painted when this visit's first stroke began;
+    // from the gauge's fall since, the player learns how far a gauge of paint goes.
+    private (float Gauge, int Painted)? _visitStart;
+    private float _pixelsPerGauge = float.NaN;
+    private bool _nothingLeft;
+    // Made once: the sweep asks it of every start it considers.
+    private readonly Func<Vector2, bool> _canTouch;
 
     // A point of the picture a person would paint: seen (no label or gauge over it) and not on a button.
     private bool CanPaintAt(Vector2 point)
@@ -34,7 +43,7 @@ public sealed partial class Autoplayer
 
         bool sellShown = _sight.CanTap(_sight.Sell);
         bool stuck = _paintFrames > LongestPainting;
-        if (_paintOut || stuck || (sellShown && _sweep.Coverage >= DecentShare))
+        if (_paintOut || stuck || _nothingLeft || (sellShown && _sight.PaintedPercent >= DecentShare * 100f))
         {
             if (_hold == Hold.Stroke)
             {
@@ -83,30 +92,49 @@ public sealed partial class Autoplayer
                 LetGo();
                 return;
             }
-            // Start a stroke where no button or gauge would take the touch; skip past those.
-            var start = _sweep.Current(rect);
-            if (CanPaintAt(start))
-            {
-                _finger.Press(start);
-                _hold = Hold.Stroke;
-            }
-            _sweep.Advance();
+            StartStroke(picture.ColorCounter);
             return;
         }
 
-        if (_sweep.AtRowStart)
+        // On along the stroke; points under a button or a label are passed over, the finger stays down.
+        while (_sweep.TryNext(out var uv))
         {
-            LetGo();
+            if (!_sight.TryPictureToScreen(uv, out var point) || !CanPaintAt(point))
+                continue;
+            _finger.Move(point);
             return;
         }
-        var point = _sweep.Current(rect);
-        if (!CanPaintAt(point))
-        {
-            LetGo();
-            _sweep.Advance();
-            return;
-        }
-        _finger.Move(point);
-        _sweep.Advance();
+        LetGo();
     }
+
+    // Looks at the picture, picks the area to colour and touches down inside it.
+    private void StartStroke(PaintableSurface canvas)
+    {
+        var texture = canvas.Texture;
+        if (!_sweep.HasPoints)
+        {
+            int painted = PaintSweep.PaintedPixels(texture);
+            float gauge = _sight.PaintGauge;
+            if (_visitStart is var (gauge0, painted0) && gauge0 - gauge > 0.05f)
+                _pixelsPerGauge = (painted - painted0) / (gauge0 - gauge);
+            _visitStart ??= (gauge, painted);
+            float left = float.IsNaN(_pixelsPerGauge) ? float.NaN : gauge * _pixelsPerGauge;
+            var brush = PaintUiLayout.BrushRadius * canvas.PixelsPerUnit;
+            if (!_sweep.Plan(texture, left, brush, _canTouch))
+            {
+                // Every area is gone over and paint is left: go over them again (the paint has to be used up
+                // before the first levels offer a way on), or take the way on when there is one.
+                _nothingLeft = _sight.CanTap(_sight.Back) || _sight.CanTap(_sight.Sell);
+                _sweep.AgainThisVisit();
+                return;
+            }
+        }
+        if (_sweep.TryNext(out var uv) && _sight.TryPictureToScreen(uv, out var start) && CanPaintAt(start))
+        {
+            _finger.Press(start);
+            _hold = Hold.Stroke;
+        }
+    }
+
+    private bool CanTouch(Vector2 uv) => _sight.TryPictureToScreen(uv, out var point) && CanPaintAt(point);
 }

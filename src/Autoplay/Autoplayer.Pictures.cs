@@ -9,7 +9,7 @@ namespace Chromavore.Autoplay;
 public sealed partial class Autoplayer
 {
     /// <summary>The moments pictured, in the order a first level usually reaches them.</summary>
-    public static readonly IReadOnlyList<string> PictureMoments = ["lobby", "play", "pause-menu", "full-bucket", "upgrade-panel", "painting", "win"];
+    public static readonly IReadOnlyList<string> PictureMoments = ["lobby", "play", "pause-menu", "full-bucket", "upgrade-panel", "painting", "win", "gallery"];
 
     /// <summary>Frames the pause menu stays open before it is pictured (game time stands still under it).</summary>
     private const int PauseFrames = 20;
@@ -23,8 +23,8 @@ public sealed partial class Autoplayer
     /// <summary>Share of the bucket gauge filled when play is pictured.</summary>
     private const float PlayFill = 0.4f;
 
-    /// <summary>Share of the picture the strokes have crossed when the painting is pictured: two rows, paint still in the gauge.</summary>
-    private const float PaintedShare = 2f / PaintSweep.Rows;
+    /// <summary>Areas coloured when the painting is pictured: a couple, paint still in the gauge.</summary>
+    private const int PaintedAreas = 2;
 
     /// <summary>Frames the player holds still for one picture before it gives that picture up.</summary>
     private const int LongestHold = 600;
@@ -45,6 +45,10 @@ public sealed partial class Autoplayer
     private double _arrowSince = double.NaN;
     private double _panelSince = double.NaN;
     private int _heldFrames;
+    private int _galleryFrames;
+
+    /// <summary>Frames the gallery shows before it is pictured (its small copies are loaded on opening).</summary>
+    private const int GalleryFrames = 40;
     private int _fullFrames;
     private Color _fillingColor;
     private int _pauseStage;
@@ -140,7 +144,7 @@ public sealed partial class Autoplayer
 
         if (calm && screen == ScreenType.Game && _sight.BucketFill >= PlayFill && !_sight.PaintArrowShown)
             Picture("play");
-        else if (calm && screen == ScreenType.Painting && (_paintOut || _sweep.Coverage >= PaintedShare))
+        else if (calm && screen == ScreenType.Painting && (_paintOut || _sweep.RegionsDone >= PaintedAreas))
             Picture("painting");
         return false;
     }
@@ -191,6 +195,33 @@ public sealed partial class Autoplayer
     {
         input.SetKey(Key.Escape, true);
         _escapeHeld = true;
+    }
+
+    /// <summary>
+    /// At the end of a run that takes pictures: opens the gallery from the lobby, holds still until it is
+    /// pictured, then closes it. True while that goes on.
+    /// </summary>
+    private bool VisitGallery()
+    {
+        if (!TakesPictures)
+            return false;
+        if (_done.Contains("gallery"))
+        {
+            if (!_sight.GalleryOpen)
+                return false;
+            TapOrWait(_sight.GalleryBack);
+            return true;
+        }
+        if (!_sight.GalleryOpen)
+        {
+            _galleryFrames = 0;
+            TapOrWait(_sight.GalleryButton);
+            return true;
+        }
+        LetGo();
+        if (++_galleryFrames >= GalleryFrames)
+            Picture("gallery");
+        return true;
     }
 
     private void Picture(string moment)

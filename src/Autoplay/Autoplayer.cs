@@ -60,6 +60,7 @@ public sealed partial class Autoplayer
     private int _boughtThisVisit;
 
     private bool _paintOut;
+    private bool _paintedThisLevel;
     private int _paintFrames;
     private Rect _pictureRect;
     private int _pictureStable;
@@ -79,6 +80,7 @@ public sealed partial class Autoplayer
         _finger = new Finger(main.Scene.GetSystem<InputSystem>());
         _levels = levels;
         _frameBudget = frameBudget;
+        _canTouch = CanTouch;
     }
 
     /// <summary>Levels won so far.</summary>
@@ -86,6 +88,9 @@ public sealed partial class Autoplayer
 
     /// <summary>Levels to win.</summary>
     public int Levels => _levels;
+
+    /// <summary>Levels won in which the player painted at least once.</summary>
+    public int PaintedLevels { get; private set; }
 
     /// <summary>Frames played so far.</summary>
     public long Frames => _frame;
@@ -107,7 +112,7 @@ public sealed partial class Autoplayer
 
     /// <summary>The one-line account of the run.</summary>
     public string Summary => string.Create(CultureInfo.InvariantCulture,
-        $"autoplay: won {Won} of {_levels} levels; level {_level}; coins {Coins}; frames {_frame}");
+        $"autoplay: won {Won} of {_levels} levels; level {_level}; coins {Coins}; frames {_frame}; painted {PaintedLevels}");
 
     /// <summary>Gives the game this frame's input; call once before each engine frame.</summary>
     public void Step()
@@ -191,6 +196,9 @@ public sealed partial class Autoplayer
         var screen = _sight.Showing;
         if (screen != _lastScreen)
             OnScreenChanged(screen);
+        // Painted in this level: the painting screen says some of the picture is.
+        if (screen == ScreenType.Painting && !_paintedThisLevel && _sight.PaintedPercent > 0)
+            _paintedThisLevel = true;
         ReadCaption(screen);
         return screen;
     }
@@ -210,6 +218,9 @@ public sealed partial class Autoplayer
         if (screen == ScreenType.Win && _lastScreen != ScreenType.Win)
         {
             Won++;
+            if (_paintedThisLevel)
+                PaintedLevels++;
+            _paintedThisLevel = false;
             _levelFrom = _frame;
             // The won level is behind; the lobby will show the next one.
             if (_level >= 0)
@@ -218,8 +229,11 @@ public sealed partial class Autoplayer
         if (screen == ScreenType.Painting)
         {
             _paintOut = false;
+            _nothingLeft = false;
             _paintFrames = 0;
             _pictureStable = 0;
+            _visitStart = null;
+            _sweep.Restart();
         }
         if (_hold is Hold.Stroke)
             LetGo();
@@ -233,6 +247,8 @@ public sealed partial class Autoplayer
     {
         if (Won >= _levels)
         {
+            if (VisitGallery())
+                return;
             // Done: wait for the coin counter to finish counting, then report.
             LetGo();
             int coins = _sight.Coins;

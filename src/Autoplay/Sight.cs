@@ -236,6 +236,38 @@ internal sealed class Sight
     /// <summary>True while the painting screen's hint line shows.</summary>
     public bool PaintingHintShown => IsShown(_main.Screens.PaintingHint.GameObject);
 
+    /// <summary>The lobby's gallery button.</summary>
+    public Button GalleryButton => _main.Screens.GalleryButton;
+
+    /// <summary>True while the gallery shows.</summary>
+    public bool GalleryOpen => _main.Screens.Gallery.IsOpen;
+
+    /// <summary>The gallery's back button.</summary>
+    public Button GalleryBack => _main.Screens.Gallery.CloseButton;
+
+    /// <summary>How much of the picture the painting screen says is painted, in per cent; -1 when it shows no number.</summary>
+    public int PaintedPercent => NumberIn(_main.Screens.PaintCoverage.GameObject);
+
+    /// <summary>The paint gauge's level, 0..1: the paint left against a full bucket's.</summary>
+    public float PaintGauge => _main.PaintCapacityBar.Fill;
+
+    /// <summary>Where texture point <paramref name="uv"/> of the level's picture (0..1, v up) shows on the screen; false when it is not in view.</summary>
+    public bool TryPictureToScreen(Vector2 uv, out Vector2 screen)
+    {
+        screen = default;
+        var camera = _main.Scene.MainCamera;
+        if (camera is null || !_main.LevelController.HasLevel || _main.LevelController.Level.PaintablePicture?.ColorCounter is not { } canvas)
+            return false;
+        var local = canvas.Plane == SurfacePlane.XZ
+            ? new Vector3((uv.X - 0.5f) * canvas.Size.X, 0f, (uv.Y - 0.5f) * canvas.Size.Y)
+            : new Vector3((uv.X - 0.5f) * canvas.Size.X, (uv.Y - 0.5f) * canvas.Size.Y, 0f);
+        var p = camera.WorldToScreenPoint(Vector3.Transform(local, canvas.Transform.LocalToWorldMatrix));
+        if (p.Z <= 0f || p.X < 0f || p.Y < 0f || p.X >= Screen.Width || p.Y >= Screen.Height)
+            return false;
+        screen = new Vector2(p.X, p.Y);
+        return true;
+    }
+
     /// <summary>
     /// The screen rectangle of the level's picture (pixels, bottom-left origin) through the main camera;
     /// false when there is no picture or camera.

@@ -1,9 +1,14 @@
+using Chromavore.Engine;
+using Chromavore.Fixtures;
 using Chromavore.Game;
 
 namespace Chromavore.Desktop;
 
 public static class Program
 {
+    /// <summary>Exit code of a start refused because another game uses the same data folder.</summary>
+    public const int FolderInUseExitCode = 3;
+
     public static int Main(string[] args)
     {
         var parsed = OptionsParser.Parse(args);
@@ -18,30 +23,62 @@ public static class Program
             Console.WriteLine(OptionsParser.Usage);
             return 0;
         }
+        if (options.Fixture == "list")
+        {
+            foreach (var (name, about, _) in FixtureCatalog.All)
+                Console.WriteLine($"{name,-8} {about}");
+            return 0;
+        }
 
-        try
+        if (options.Icon is { } icon)
+            return WindowIcon.Save(icon) ? 0 : 1;
+        if (options.CheckContent is { } folder)
+            return CheckContent(folder, Console.Out);
+
+        // Held for the whole run: a second game on this folder would save its own progress over this one's.
+        // A content check writes no progress and may run beside a game.
+        DataFolderLock? folderLock = null;
+        if (options.CheckContent is null && !DataFolderLock.TryAcquire(options.DataDir, out folderLock))
         {
-            var replay = options.Replay is { } file ? Recording.Load(file) : null;
-            // A replay plays at the screen size it was recorded at.
-            if (replay is not null)
-                options = options with { Width = replay.Header.Width, Height = replay.Header.Height };
-            using var app = Apps.Create(options, replay);
-            return new DesktopHost(options, app).Run();
+            Console.Error.WriteLine($"chromavore: another game is using the data folder {Path.GetFullPath(options.DataDir)}; close it first, or give this one another --data-dir");
+            return FolderInUseExitCode;
         }
-        catch (ReplayException e)
+        using (folderLock)
         {
-            Console.Error.WriteLine($"chromavore: {e.Message}");
-            return 1;
+            try
+            {
+                var replay = options.Replay is { } file ? Recording.Load(file) : null;
+                // A replay plays at the screen size it was recorded at.
+                if (replay is not null)
+                    options = options with { Width = replay.Header.Width, Height = replay.Header.Height };
+                using var app = Apps.Create(options, replay);
+                return new DesktopHost(options, app).Run();
+            }
+            catch (ReplayException e)
+            {
+                Console.Error.WriteLine($"chromavore: {e.Message}");
+                return 1;
+            }
+            catch (ContentException e)
+            {
+                // Its message is already the one line that names the file and the field.
+                Console.Error.WriteLine($"chromavore: {CrashReport.FirstLine(e.Message)}");
+                return 1;
+            }
+            catch (Exception e)
+            {
+                return CrashReport.Report(e, Console.Error);
+            }
         }
-        catch (ContentException e)
-        {
-            // Its message is already the one line that names the file and the field.
-            Console.Error.WriteLine($"chromavore: {CrashReport.FirstLine(e.Message)}");
-            return 1;
-        }
-        catch (Exception e)
-        {
-            return CrashReport.Report(e, Console.Error);
-        }
+    }
+
+    /// <summary>Prints every problem of a content folder, one line each; 0 when it is sound, 1 when not.</summary>
+    public static int CheckContent(string folder, TextWriter output)
+    {
+        var problems = ContentLoader.Check(folder);
+        foreach (string line in problems)
+            output.WriteLine(line);
+        output.WriteLine(problems.Count == 0 ? $"content: {folder} is sound" : $"content: {folder} has problems; it cannot be played");
+        return problems.Count == 0 ? 0 : 1;
     }
 }

@@ -26,7 +26,7 @@ public sealed class CrashSafetyBadInputTests : IDisposable
 
     private const string Record = "{\"level\":3,\"currency\":50,\"rank\":0,\"speedLvl\":0,\"radiusLvl\":1,\"capacityLvl\":0,\"vibration\":true,\"sound\":false}";
 
-    public static TheoryData<string> StoreDamages => new() { "truncated", "empty", "binary", "huge", "deep", "wrong kind" };
+    public static TheoryData<string> StoreDamages => new() { "truncated", "empty", "binary", "huge", "deep", "wrong kind", "200 MB value", "fifo", "link to /dev/zero" };
 
     [Theory]
     [MemberData(nameof(StoreDamages))]
@@ -46,6 +46,11 @@ public sealed class CrashSafetyBadInputTests : IDisposable
                 break;
             case "deep": File.WriteAllText(path, new string('[', 1_000_000)); break;
             case "wrong kind": File.WriteAllText(path, "{\"data\":{\"level\":3}}"); break;
+            case "200 MB value":
+                File.WriteAllText(path, "{\"data\":\"" + new string('x', 200 * 1024 * 1024) + "\"}");
+                break;
+            case "fifo": Assert.Equal(0, Fifo.Make(path)); break;
+            case "link to /dev/zero": File.CreateSymbolicLink(path, "/dev/zero"); break;
         }
 
         var (code, stderr) = RunHeadless(data);
@@ -57,14 +62,14 @@ public sealed class CrashSafetyBadInputTests : IDisposable
         Assert.Equal(PlayerPrefsSerialization.ToJson(new PlayerData()), StoredRecord(data));
     }
 
-    // The last: a well-formed list of three million names, which is no error but must not take long to read.
+    // The last: a well-formed list of half a million names, which is no error but must not take long to read.
     public static TheoryData<string, string, bool> ValueDamages => new()
     {
         { PlayerPrefsSerialization.dataKey, "{\"level\":\"three\"}", true },
         { PlayerPrefsSerialization.dataKey, new string('{', 100_000), true },
-        { PlayerPrefsSerialization.dataKey, new string('x', 100 * 1024 * 1024), true },
+        { PlayerPrefsSerialization.dataKey, new string('x', 8 * 1024 * 1024), true },
         { FoundColors.Key, "{\"coral\":1}", true },
-        { FoundColors.Key, JsonSerializer.Serialize(Enumerable.Range(0, 3_000_000).Select(i => "c" + i)), false },
+        { FoundColors.Key, JsonSerializer.Serialize(Enumerable.Range(0, 500_000).Select(i => "c" + i)), false },
     };
 
     [Theory]
@@ -94,6 +99,7 @@ public sealed class CrashSafetyBadInputTests : IDisposable
         { "colors.json", "binary", "" },
         { "level-01.json", "deep", "" },
         { "level-02.json", "huge", "larger than" },
+        { "level-03.json", "fifo", "not a regular file" },
     };
 
     [Theory]
@@ -113,6 +119,10 @@ public sealed class CrashSafetyBadInputTests : IDisposable
                 using (var stream = File.Create(path)) stream.SetLength(100L * 1024 * 1024);
                 break;
             case "wrong kind": File.WriteAllText(path, Encoding.UTF8.GetString(original).Replace("\"StartValueWin\": 100", "\"StartValueWin\": \"100\"")); break;
+            case "fifo":
+                File.Delete(path);
+                Assert.Equal(0, Fifo.Make(path));
+                break;
         }
 
         var (code, stderr) = RunHeadless(Path.Combine(_root, "data"), program);

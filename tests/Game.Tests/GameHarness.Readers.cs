@@ -75,8 +75,11 @@ public sealed partial class GameHarness
         return PlayerPrefsSerialization.FromJson(store.GetString(PlayerPrefsSerialization.dataKey), out _);
     }
 
-    /// <summary>The lines of analytics.jsonl once at least <paramref name="atLeast"/> are written (the writer runs in the background).</summary>
-    public string[] AnalyticsLines(int atLeast, float waitSeconds = 5f)
+    /// <summary>
+    /// The lines of analytics.jsonl once at least <paramref name="atLeast"/> are written (the writer runs in the
+    /// background, and with tests side by side on a busy machine it may wait a while for a thread).
+    /// </summary>
+    public string[] AnalyticsLines(int atLeast, float waitSeconds = 20f)
     {
         string path = Path.Combine(DataDir, LevelEvents.FileName);
         var until = DateTime.UtcNow.AddSeconds(waitSeconds);

@@ -24,6 +24,9 @@ public sealed record Options
     /// <summary>Recording to play back instead of a player, or null.</summary>
     public string? Replay { get; init; }
 
+    /// <summary>PNG file that receives the program's icon (no game is played), or null.</summary>
+    public string? Icon { get; init; }
+
     /// <summary>No window: fixed 1/60 s frames as fast as the machine runs.</summary>
     public bool Headless { get; init; }
 
@@ -48,8 +51,14 @@ public sealed record Options
     /// <summary>Developer console available.</summary>
     public bool Dev { get; init; }
 
-    /// <summary>Multisampled 3D edges.</summary>
+    /// <summary>Every log line on the terminal, not only warnings and errors.</summary>
+    public bool Verbose { get; init; }
+
+    /// <summary>Multisampled 3D edges instead of the default smoothing pass.</summary>
     public bool Msaa { get; init; }
+
+    /// <summary>3D edges drawn without any smoothing.</summary>
+    public bool Sharp { get; init; }
 
     /// <summary>Window width in pixels.</summary>
     public int Width { get; init; } = DefaultWidth;
@@ -62,6 +71,9 @@ public sealed record Options
 
     /// <summary>Number of resources for the render benchmark, or null for a normal run.</summary>
     public int? BenchRender { get; init; }
+
+    /// <summary>The test fixture to open instead of the game ("list": name them), or null.</summary>
+    public string? Fixture { get; init; }
 
     public static string DefaultDataDir() =>
         Path.Combine(Environment.GetFolderPath(Environment.SpecialFolder.LocalApplicationData,

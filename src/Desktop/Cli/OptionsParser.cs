@@ -1,4 +1,5 @@
 using System.Globalization;
+using Chromavore.Fixtures;
 
 namespace Chromavore.Desktop;
 
@@ -14,24 +15,40 @@ public static class OptionsParser
           --frames N          quit after N frames
           --screenshot FILE   save the last frame as PNG (window only)
           --screenshots DIR   with --autoplay: save lobby.png, play.png, full-bucket.png,
-                              upgrade-panel.png, painting.png and win.png in DIR, each the
-                              first time the autoplay reaches that moment (window only)
+                              upgrade-panel.png, painting.png, win.png and (at the end)
+                              gallery.png in DIR, each the first time the autoplay
+                              reaches that moment (window only)
           --seed S            seed of the game's random numbers
           --save-every N      save the progress every N frames (a testing aid)
           --dev               developer console (F1)
+          --verbose           every log line on the terminal, not only warnings and errors
           --size WxH          window size in pixels (default 540x960)
-          --msaa              smooth 3D edges (slow on software renderers)
+          --msaa              smooth 3D edges by multisampling instead of the default
+                              smoothing pass (slow on software renderers)
+          --sharp             3D edges without smoothing (the fastest drawing)
           --content DIR       play the levels of another content folder
           --check-content DIR check a content folder, print every problem, exit 0 when sound
           --record FILE       write the run's input (with the seed and the starting record) to FILE
           --replay FILE       play a recording back (headless or in the window); the progress
                               goes to a new temporary folder unless --data-dir names an empty one
+          --icon FILE         write the program's icon as a PNG (for a desktop entry) and exit
           --bench-render N    draw N resources for 300 frames and print the timings
+          --fixture NAME      open one of the test fixtures instead of the game and play its
+                              script; --fixture list names them
           --help              this text
         """;
 
     private const int MinSide = 64;
     private const int MaxSide = 16384;
+
+    // The most each count option takes: past these a run does nothing more useful, it only exhausts the machine.
+    private static readonly Dictionary<string, int> CountMaximums = new(StringComparer.Ordinal)
+    {
+        ["--autoplay"] = 10_000,
+        ["--frames"] = 100_000_000, // some 19 days at 60 frames a second
+        ["--save-every"] = 1_000_000,
+        ["--bench-render"] = RenderBench.MaxResources,
+    };
 
     public static ParseResult Parse(IReadOnlyList<string> args)
     {
@@ -63,6 +80,8 @@ public static class OptionsParser
                     "--headless" => options with { Headless = true },
                     "--dev" => options with { Dev = true },
                     "--msaa" => options with { Msaa = true },
+                    "--verbose" => options with { Verbose = true },
+                    "--sharp" => options with { Sharp = true },
                     _ => options with { Help = true },
                 };
                 continue;
@@ -80,42 +99,46 @@ public static class OptionsParser
             switch (name)
             {
                 case "--data-dir":
-                    if (string.IsNullOrWhiteSpace(value)) error = "--data-dir needs a folder";
+                    if (PathError(name, value, "a folder") is { } dirError) error = dirError;
                     else options = options with { DataDir = value, DataDirGiven = true };
                     break;
                 case "--autoplay":
-                    if (TryCount(value, out int levels)) options = options with { Autoplay = levels };
-                    else error = CountError(name, value);
+                    if (TryCount(name, value, out int levels, out error)) options = options with { Autoplay = levels };
                     break;
                 case "--frames":
-                    if (TryCount(value, out int frames)) options = options with { Frames = frames };
-                    else error = CountError(name, value);
+                    if (TryCount(name, value, out int frames, out error)) options = options with { Frames = frames };
                     break;
                 case "--save-every":
-                    if (TryCount(value, out int every)) options = options with { SaveEvery = every };
-                    else error = CountError(name, value);
+                    if (TryCount(name, value, out int every, out error)) options = options with { SaveEvery = every };
                     break;
                 case "--bench-render":
-                    if (TryCount(value, out int count) && count <= RenderBench.MaxResources) options = options with { BenchRender = count };
-                    else error = CountError(name, value);
+                    if (TryCount(name, value, out int count, out error)) options = options with { BenchRender = count };
                     break;
                 case "--screenshot":
-                    if (string.IsNullOrWhiteSpace(value)) error = "--screenshot needs a file name";
+                    if (PathError(name, value, "a file name") is { } fileError) error = fileError;
                     else options = options with { Screenshot = value };
                     break;
                 case "--screenshots":
-                    if (string.IsNullOrWhiteSpace(value)) error = "--screenshots needs a folder";
+                    if (PathError(name, value, "a folder") is { } foldersError) error = foldersError;
                     else options = options with { Screenshots = value };
                     break;
                 case "--content":
                 case "--check-content":
-                    if (string.IsNullOrWhiteSpace(value)) error = $"{name} needs a folder";
+                    if (PathError(name, value, "a folder") is { } contentError) error = contentError;
                     else options = name == "--content" ? options with { Content = value } : options with { CheckContent = value };
+                    break;
+                case "--icon":
+                    if (PathError(name, value, "a file name") is { } iconError) error = iconError;
+                    else options = options with { Icon = value };
                     break;
                 case "--record":
                 case "--replay":
-                    if (string.IsNullOrWhiteSpace(value)) error = $"{name} needs a file name";
+                    if (PathError(name, value, "a file name") is { } recordError) error = recordError;
                     else options = name == "--record" ? options with { Record = value } : options with { Replay = value };
+                    break;
+                case "--fixture":
+                    if (value == "list" || FixtureCatalog.Has(value)) options = options with { Fixture = value };
+                    else error = $"--fixture knows no '{value}'; --fixture list names them";
                     break;
                 case "--seed":
                     if (int.TryParse(value, NumberStyles.AllowLeadingSign, CultureInfo.InvariantCulture, out int seed))
@@ -137,6 +160,8 @@ public static class OptionsParser
             return ParseResult.Failure("--screenshots needs a window; it cannot go with --headless");
         if (options.Screenshots is not null && options.Autoplay is null)
             return ParseResult.Failure("--screenshots needs --autoplay: the built-in player reaches the moments");
+        if (options.Msaa && options.Sharp)
+            return ParseResult.Failure("--msaa and --sharp ask for opposite edges; give one of them");
         if (options.Headless && options.BenchRender is not null)
             return ParseResult.Failure("--bench-render needs a window; it cannot go with --headless");
         if (options.Replay is not null)
@@ -148,6 +173,9 @@ public static class OptionsParser
             if (!options.DataDirGiven)
                 options = options with { DataDir = Path.Combine(Path.GetTempPath(), "chromavore-replay-" + Guid.NewGuid().ToString("N")[..12]) };
         }
+        if (options.Fixture is not null && (options.Autoplay ?? options.BenchRender) is not null
+            || options.Fixture is not null && (options.Content ?? options.CheckContent ?? options.Record ?? options.Replay ?? options.Screenshots) is not null)
+            return ParseResult.Failure("--fixture opens a fixture instead of the game; it cannot go with options that play or check levels");
         if (options.Record is not null && options.BenchRender is not null)
             return ParseResult.Failure("--record cannot go with --bench-render");
         if (options.CheckContent is not null && (options.Content ?? options.Record ?? options.Replay ?? options.Screenshot ?? options.Screenshots) is not null
@@ -158,14 +186,38 @@ public static class OptionsParser
 
     private static bool IsKnown(string name) => name is "--data-dir" or "--headless" or "--autoplay"
         or "--frames" or "--screenshot" or "--screenshots" or "--seed" or "--dev" or "--size" or "--help" or "--bench-render" or "--msaa"
-        or "--save-every" or "--content" or "--check-content" or "--record" or "--replay";
+        or "--sharp" or "--save-every" or "--verbose" or "--content" or "--check-content" or "--record" or "--replay" or "--icon" or "--fixture";
 
-    private static bool TakesValue(string name) => name is not ("--headless" or "--dev" or "--help" or "--msaa");
+    private static bool TakesValue(string name) => name is not ("--headless" or "--dev" or "--help" or "--msaa" or "--sharp" or "--verbose");
 
-    private static bool TryCount(string text, out int value) =>
-        int.TryParse(text, NumberStyles.None, CultureInfo.InvariantCulture, out value) && value > 0;
+    private static bool TryCount(string name, string text, out int value, out string? error)
+    {
+        int max = CountMaximums[name];
+        error = null;
+        if (!int.TryParse(text, NumberStyles.None, CultureInfo.InvariantCulture, out value) || value <= 0)
+        {
+            // Digits past the 32-bit range are a count that is too large, not a malformed one.
+            bool digits = text.Length > 0 && text.All(char.IsAsciiDigit) && text.TrimStart('0').Length > 0;
+            error = digits ? $"{name} takes at most {max}, not {text}" : $"{name} needs a positive whole number, not '{text}'";
+            return false;
+        }
+        if (value > max)
+        {
+            error = $"{name} takes at most {max}, not {value}";
+            return false;
+        }
+        return true;
+    }
 
-    private static string CountError(string name, string value) => $"{name} needs a positive whole number, not '{value}'";
+    // The system hands over a name's bytes that are not UTF-8 as U+FFFD, and that name is another folder than the one meant.
+    private static string? PathError(string name, string value, string what)
+    {
+        if (string.IsNullOrWhiteSpace(value))
+            return $"{name} needs {what}";
+        if (value.Contains('\uFFFD'))
+            return $"{name} holds a byte that is not UTF-8; give the name in UTF-8";
+        return null;
+    }
 
     private static bool TrySize(string text, out int width, out int height)
     {

@@ -4,5 +4,7 @@ namespace Chromavore.Desktop;
 public static class Apps
 {
     public static IHostedApp Create(Options options, Recording? replay = null) =>
-        options.BenchRender is int count ? new RenderBench(count) : new GameApp(options.Content, replay);
+        options.BenchRender is int count ? new RenderBench(count)
+        : options.Fixture is { } fixture ? new FixtureApp(fixture)
+        : new GameApp(options.Content, replay);
 }

@@ -9,6 +9,11 @@ public sealed partial class DesktopHost
 
     private int RunWindow()
     {
+        if (DisplayCheck.Problem() is { } noDisplay)
+        {
+            _errors.WriteLine($"chromavore: {noDisplay}");
+            return 1;
+        }
         // The sprites are painted on the CPU while the window and the GL context come up.
         var sheet = Task.Run(SpriteSheet.Paint);
         // Raylib logs to standard output, which carries the program's own result lines.
@@ -21,11 +26,14 @@ public sealed partial class DesktopHost
             _errors.WriteLine("chromavore: cannot open a window (no display?); --headless runs without one");
             return 1;
         }
+        WindowIcon.Apply();
 
         try
         {
             using var signals = new QuitSignals();
             using var graphics = Graphics.Load(sheet);
+            // Multisampling already smooths the edges; --sharp asks for none.
+            graphics.World.SmoothEdges = !options.Msaa && !options.Sharp;
             using var sounds = SoundBank.Open();
             // Esc belongs to the game (it closes the developer console), not to raylib's quit.
             Raylib.SetExitKey(KeyboardKey.Null);

@@ -28,7 +28,16 @@ public sealed class GameApp : SceneApp
 
     protected override int AutoplayLevels => Context.Options.Autoplay ?? 0;
 
-    protected override byte[] ContentHash => ContentFingerprint.Of(_contentDir ?? GameBoot.DefaultContentDir);
+    // Only files the loader has read and accepted are hashed: an outside folder's odd files never block or fail here.
+    protected override byte[] ContentHash
+    {
+        get
+        {
+            string dir = _contentDir ?? GameBoot.DefaultContentDir;
+            var levels = _boot?.Content.LevelList.Files ?? ContentLoader.Load(dir).LevelList.Files;
+            return ContentFingerprint.Of(dir, [ContentLoader.CharacteristicsFile, ContentLoader.RewardsFile, ContentLoader.LevelsFile, ContentLoader.ColorsFile, .. levels]);
+        }
+    }
 
     public override int ExitCode => _autoplay is { Succeeded: false } ? 1 : 0;
 
@@ -40,6 +49,7 @@ public sealed class GameApp : SceneApp
         _boot = GameBoot.Start(_contentDir);
         if (Context.Graphics is not null)
             _boot.Main.Screens.PauseMenu.Window = _window = new DesktopWindow();
+        GalleryPanel.FolderOpener = FolderOpener.Open;
         // A replay of an autoplay run watches the game the way the built-in player did, for the same summary.
         int? levels = Replaying is { } recording ? (recording.Header.AutoplayLevels > 0 ? recording.Header.AutoplayLevels : null) : Context.Options.Autoplay;
         if (levels is int n)

@@ -14,6 +14,7 @@ public abstract class SceneApp : IHostedApp
     public const int DefaultFrameRate = 60;
 
     private InputFeeder? _input;
+    private GamepadFeeder? _gamepad;
     private UiRenderer? _ui;
     private DevConsoleOverlay? _console;
     private SoundBank? _sounds;
@@ -75,18 +76,22 @@ public abstract class SceneApp : IHostedApp
         var options = context.Options;
         var recording = Replaying;
         if (recording is not null)
+        {
+            if (!recording.Header.ContentHash.AsSpan().SequenceEqual(ContentHash))
+                throw new ReplayException("the recording was made with other levels: replay it with the content folder it played (--content DIR)");
             ReplayStart.PrepareDataDir(options.DataDir, recording.Header);
+        }
         byte[]? startingStore = options.Record is null ? null : ReplayStart.ReadStore(options.DataDir);
         int seed = recording?.Header.Seed ?? options.Seed ?? Environment.TickCount;
         Platform.Reset(options.DataDir, seed);
+        if (options.Verbose)
+            Platform.Log.EchoLevel = LogLevel.Information;
         if (recording is not null)
             Screen.SetSize(recording.Header.Width, recording.Header.Height);
         else if (context.Graphics is null)
             Screen.SetSize(options.Width, options.Height);
         else
             Screen.SetSize(Math.Max(1, Raylib.GetScreenWidth()), Math.Max(1, Raylib.GetScreenHeight()));
-        if (recording is not null && !recording.Header.ContentHash.AsSpan().SequenceEqual(ContentHash))
-            throw new ReplayException("the recording was made with other levels: replay it with the content folder it played (--content DIR)");
         Scene = CreateScene();
         if (options.Record is { } file)
         {
@@ -99,6 +104,7 @@ public abstract class SceneApp : IHostedApp
         if (context.Graphics is { } graphics)
         {
             _input = new InputFeeder(Scene.GetSystem<InputSystem>());
+            _gamepad = new GamepadFeeder(Scene.GetSystem<InputSystem>(), new RaylibGamepad());
             _ui = new UiRenderer(graphics);
             // Only on request: a player's build never offers the coin commands.
             if (options.Dev)
@@ -114,6 +120,7 @@ public abstract class SceneApp : IHostedApp
             if (_replay.Finished) return;
             Scene.Frame(_replay.Give(Scene));
             PlaySounds();
+            _gamepad?.Rumble(Platform.Haptics);
             return;
         }
         if (_input is not null)
@@ -124,9 +131,15 @@ public abstract class SceneApp : IHostedApp
             if (TakesWindowInput)
             {
                 if (_console?.Update(Platform.Console, width, height) == true)
+                {
                     _input.ReleaseAll();
+                    _gamepad?.ReleaseAll();
+                }
                 else
+                {
                     _input.Feed(height);
+                    _gamepad?.Feed();
+                }
             }
         }
         if (_recorder is not null)
@@ -141,6 +154,7 @@ public abstract class SceneApp : IHostedApp
         }
         Scene.Frame(dt);
         PlaySounds();
+        _gamepad?.Rumble(Platform.Haptics);
     }
 
     /// <summary>Tells the scene of a focus change, and the recording with it.</summary>
@@ -179,7 +193,10 @@ public abstract class SceneApp : IHostedApp
         if (_replay is not null)
             return;
         if (!hasFocus && TakesWindowInput)
+        {
             _input?.ReleaseAll();
+            _gamepad?.ReleaseAll();
+        }
         NotifyFocus(hasFocus);
     }
 

@@ -46,7 +46,7 @@ public sealed class SceneDrawList(TextureBank textures)
             Raylib_cs.Raylib.ClearBackground(NoCamera);
             return;
         }
-        Raylib_cs.Raylib.ClearBackground(camera.BackgroundColor.ToRaylib());
+        world.SkyColor = camera.BackgroundColor.ToRaylib();
         var registry = scene.Renderables();
         var floor = FindFloor(registry.MeshRenderers);
         world.Begin(new CameraView(camera.ViewMatrix, camera.ProjectionMatrix, camera.Transform.Position), Lighting.Default, floor, height);

@@ -203,6 +203,8 @@ internal static class ShaderSources
         uniform vec4 bounds;
         uniform float tileSize;
         uniform vec3 groundLight;
+        uniform vec4 fogColor;
+        uniform float fadeEdge;
         out vec4 finalColor;
         """ + "\n" + LightingUniforms + "\n" + """
         void main()
@@ -225,13 +227,21 @@ internal static class ShaderSources
             c *= 1.0 - 0.05 * smoothstep(0.46, 0.5, max(f.x, f.y));
 
             float edge = min(min(p.x - bounds.x, bounds.z - p.x), min(p.y - bounds.y, bounds.w - p.y));
-            c *= 1.0 - 0.18 * (1.0 - smoothstep(0.0, 0.35, edge));
+            // The outermost ground melts into the haze toward its end; pieces on it get a soft dark edge.
+            float haze = fadeEdge > 0.0 ? 1.0 - smoothstep(0.0, fadeEdge, edge) : 0.0;
+            c *= 1.0 - (fadeEdge > 0.0 ? 0.0 : 0.18 * (1.0 - smoothstep(0.0, 0.35, edge)));
 
             float rim = 1.0 - smoothstep(0.0, 0.12 + 0.18 * radius, d);
             c = mix(c, rimColor.rgb, rim * rimColor.a);
 
             // Flat ground under one sun: its light is the same everywhere, worked out once per frame.
             c *= groundLight * shadowAt(fragWorld, texture(shadowMap, shadowUv(fragWorld)).r);
+
+            // The far floor fades into the haze at the horizon: by how flat the view meets it, so any camera
+            // height gives the same soft line.
+            vec3 toEye = viewPos - fragWorld;
+            float steep = toEye.y / max(length(toEye.xz), 1e-3);
+            c = mix(c, fogColor.rgb, max(haze, 1.0 - smoothstep(0.03, 0.32, steep)));
             finalColor = vec4(c, alpha);
         }
         """;

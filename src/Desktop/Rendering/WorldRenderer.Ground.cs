@@ -16,7 +16,10 @@ public sealed unsafe partial class WorldRenderer
     private WorldShader _hole = null!;
     private Material _groundMaterial, _holeMaterial;
     private int _wellMesh;
-    private int _groundColor, _tileColor, _rimColor, _bounds, _tileSize, _holeTop, _holeDeep;
+    private int _groundColor, _tileColor, _rimColor, _bounds, _tileSize, _fogColor, _fadeEdge, _holeTop, _holeDeep;
+
+    /// <summary>Width of the band, world units, over which the outermost ground fades into the horizon's haze.</summary>
+    private const float HazeBand = 8f;
     private readonly Vector3[] _holeCircles = new Vector3[MaxHoles];
     private readonly (Matrix4x4 World, Color Color)[] _wells = new (Matrix4x4, Color)[MaxHoles];
     private int _wellCount;
@@ -32,9 +35,12 @@ public sealed unsafe partial class WorldRenderer
         _rimColor = _ground.Loc("rimColor");
         _bounds = _ground.Loc("bounds");
         _tileSize = _ground.Loc("tileSize");
+        _fogColor = _ground.Loc("fogColor");
+        _fadeEdge = _ground.Loc("fadeEdge");
         _holeTop = _hole.Loc("topColor");
         _holeDeep = _hole.Loc("deepColor");
-        _wellMesh = AddMesh(MeshBuilder.HoleWell());
+        // Fine enough that the wall meets the ground's round cut without gaps on the largest hole.
+        _wellMesh = AddMesh(MeshBuilder.HoleWell(128));
         _groundMaterial = NewMaterial(_ground.Shader);
         _holeMaterial = NewMaterial(_hole.Shader);
         _ownMaterials.Add(_groundMaterial);
@@ -88,15 +94,23 @@ public sealed unsafe partial class WorldRenderer
         _ground.SetHoles(_holeCircles, _wellCount);
         _ground.Set(_rimColor, new Color(120, 96, 140, 150));
         _ground.Set(_tileSize, 1.5f);
+        _ground.Set(_fogColor, HorizonColor);
+        int outermost = 0;
+        for (int i = 1; i < _groundCount; i++)
+            if (Area(_grounds[i].Bounds) > Area(_grounds[outermost].Bounds))
+                outermost = i;
         for (int i = 0; i < _groundCount; i++)
         {
             var (mesh, world, color, bounds) = _grounds[i];
+            _ground.Set(_fadeEdge, i == outermost && _groundCount > 1 ? HazeBand : 0f);
             _ground.Set(_groundColor, color);
             _ground.Set(_tileColor, new Color((byte)(color.R * 0.95f), (byte)(color.G * 0.96f), (byte)(color.B * 0.95f), color.A));
             _ground.Set(_bounds, bounds);
             Raylib.DrawMesh(_meshes[mesh], _groundMaterial, Matrix4x4.Transpose(world));
         }
     }
+
+    private static float Area(Vector4 bounds) => (bounds.Z - bounds.X) * (bounds.W - bounds.Y);
 
     private void UnloadGround()
     {

@@ -110,6 +110,7 @@ public sealed unsafe partial class WorldRenderer : IDisposable
             throw new InvalidOperationException("End called without Begin");
         _inFrame = false;
         DrawShadowMap();
+        BeginSky();
 
         // BeginMode3D saves the 2D projection and turns on depth testing; the matrices it sets are
         // replaced by the engine camera's.
@@ -135,6 +136,7 @@ public sealed unsafe partial class WorldRenderer : IDisposable
         Rlgl.SetCullFace(CullBack);
         Rlgl.EnableBackfaceCulling();
         Raylib.EndMode3D();
+        EndSky();
     }
 
     private void DrawBatches()
@@ -191,5 +193,6 @@ public sealed unsafe partial class WorldRenderer : IDisposable
         _unlit.Unload();
         UnloadGround();
         UnloadWater();
+        UnloadSky();
     }
 }

@@ -3,39 +3,33 @@ using System.Text;
 
 namespace Chromavore.Desktop;
 
-/// <summary>A checksum of a content folder's files (names and bytes), so a replay knows it plays the same levels.</summary>
+/// <summary>A checksum of the content files a run read (names and bytes), so a replay knows it plays the same levels.</summary>
 public static class ContentFingerprint
 {
     /// <summary>Bytes in a fingerprint.</summary>
     public const int Length = 32;
 
-    /// <summary>SHA-256 over the folder's regular files in name order; a folder that cannot be read gives the checksum of what could.</summary>
-    public static byte[] Of(string folder)
+    /// <summary>
+    /// SHA-256 over <paramref name="files"/> of <paramref name="folder"/> in name order, each once. Call it after the
+    /// content has loaded: the loader has then read the same files, so none of them can block or be missing.
+    /// </summary>
+    public static byte[] Of(string folder, IEnumerable<string> files)
     {
         using var hash = IncrementalHash.CreateHash(HashAlgorithmName.SHA256);
-        string[] files;
-        try
+        foreach (string file in files.Distinct(StringComparer.Ordinal).Order(StringComparer.Ordinal))
         {
-            files = Directory.GetFiles(folder);
-        }
-        catch (Exception e) when (e is IOException or UnauthorizedAccessException or ArgumentException)
-        {
-            files = [];
-        }
-        Array.Sort(files, StringComparer.Ordinal);
-        foreach (string file in files)
-        {
+            byte[] bytes;
             try
             {
-                if ((File.GetAttributes(file) & (FileAttributes.Directory | FileAttributes.Device | FileAttributes.ReparsePoint)) != 0) continue;
-                byte[] bytes = File.ReadAllBytes(file);
-                hash.AppendData(Encoding.UTF8.GetBytes(Path.GetFileName(file) + "\n" + bytes.Length + "\n"));
-                hash.AppendData(bytes);
+                bytes = File.ReadAllBytes(Path.Combine(folder, file));
             }
             catch (Exception e) when (e is IOException or UnauthorizedAccessException)
             {
-                // An unreadable file stops the game's own loader; it adds nothing here.
+                // Gone since it was loaded: the checksum says so by its name alone.
+                bytes = [];
             }
+            hash.AppendData(Encoding.UTF8.GetBytes(file + "\n" + bytes.Length + "\n"));
+            hash.AppendData(bytes);
         }
         return hash.GetHashAndReset();
     }

@@ -3,8 +3,8 @@ using System.Numerics;
 namespace Chromavore.Engine;
 
 /// <summary>
-/// The size of the window's drawing area in pixels, set by the host (and by tests). Screen points are
-/// pixels from the bottom-left corner.
+/// The size of the window's drawing area in pixels, set by the host (and by tests): the current scene's
+/// <see cref="ScreenSize"/>. Screen points are pixels from the bottom-left corner.
 /// </summary>
 public static class Screen
 {
@@ -14,33 +14,22 @@ public static class Screen
     /// <summary>Height used until the host sets one: 1920 pixels.</summary>
     public const int DefaultHeight = 1920;
 
-    private static int _width = DefaultWidth;
-    private static int _height = DefaultHeight;
-
     /// <summary>Width in pixels, at least 1; default 1080.</summary>
     public static int Width
     {
-        get => _width;
-        set
-        {
-            if (value < 1) throw new ArgumentOutOfRangeException(nameof(value), "screen width must be at least 1 pixel");
-            _width = value;
-        }
+        get => ScreenSize.Current.Width;
+        set => ScreenSize.Current.Width = value;
     }
 
     /// <summary>Height in pixels, at least 1; default 1920.</summary>
     public static int Height
     {
-        get => _height;
-        set
-        {
-            if (value < 1) throw new ArgumentOutOfRangeException(nameof(value), "screen height must be at least 1 pixel");
-            _height = value;
-        }
+        get => ScreenSize.Current.Height;
+        set => ScreenSize.Current.Height = value;
     }
 
     /// <summary>Width and height in pixels.</summary>
-    public static Vector2 Size => new(_width, _height);
+    public static Vector2 Size => ScreenSize.Current.Size;
 
     /// <summary>Sets both sides at once, in pixels.</summary>
     public static void SetSize(int width, int height)
@@ -50,9 +39,5 @@ public static class Screen
     }
 
     /// <summary>Back to 1080×1920.</summary>
-    public static void Reset()
-    {
-        _width = DefaultWidth;
-        _height = DefaultHeight;
-    }
+    public static void Reset() => ScreenSize.Current.Reset();
 }

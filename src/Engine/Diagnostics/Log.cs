@@ -1,11 +1,13 @@
 using System.Globalization;
 using System.Text;
+using System.Text.RegularExpressions;
 
 namespace Chromavore.Engine;
 
 /// <summary>
-/// The game's log: every line goes to the console, is appended to a log file when one is given, and
-/// the most recent lines are kept in memory. Writing the file never throws.
+/// The game's log: every line is appended to a log file when one is given, exactly as logged, and the most
+/// recent lines are kept in memory; the terminal gets the warnings and errors (every line when
+/// <see cref="EchoLevel"/> is lowered) as plain text without rich-text tags. Writing never throws.
 /// </summary>
 public sealed class Log
 {
@@ -20,11 +22,21 @@ public sealed class Log
     private int _count;
     private bool _fileFailed;
 
-    /// <summary>Creates a log that appends to <paramref name="filePath"/> (null: no file) and keeps the last <paramref name="capacity"/> lines.</summary>
-    public Log(string? filePath = null, int capacity = DefaultCapacity)
+    /// <summary>Size of the log file past which it is moved to <c>log.txt.1</c> and a new one begun (1 MiB).</summary>
+    public const long DefaultRotateBytes = 1024 * 1024;
+
+    private readonly AppendFile? _file;
+
+    /// <summary>
+    /// Creates a log that appends to <paramref name="filePath"/> (null: no file), rotating it past
+    /// <paramref name="rotateBytes"/>, and keeps the last <paramref name="capacity"/> lines.
+    /// </summary>
+    public Log(string? filePath = null, int capacity = DefaultCapacity, long rotateBytes = DefaultRotateBytes)
     {
         ArgumentOutOfRangeException.ThrowIfLessThan(capacity, 1);
         FilePath = filePath;
+        if (filePath is not null)
+            _file = new AppendFile(filePath, rotateBytes);
         _ring = new LogEntry[capacity];
         _view = new EntryView(this);
     }
@@ -34,6 +46,9 @@ public sealed class Log
 
     /// <summary>Where lines are echoed; default standard error (standard output stays for the program's results). Null: no echo.</summary>
     public TextWriter? Echo { get; set; } = Console.Error;
+
+    /// <summary>Least severe level echoed; default <see cref="LogLevel.Warning"/> (information lines go to the file only).</summary>
+    public LogLevel EchoLevel { get; set; } = LogLevel.Warning;
 
     /// <summary>The most recent lines, oldest first.</summary>
     public IReadOnlyList<LogEntry> Entries => _view;
@@ -47,13 +62,48 @@ public sealed class Log
     /// <summary>Logs an error line.</summary>
     public void Error(string text) => Write(LogLevel.Error, text);
 
+    /// <summary>Logs a warning line; the terminal shows <paramref name="terminalText"/> in its place (empty: nothing).</summary>
+    public void Warning(string text, string terminalText) => Write(LogLevel.Warning, text, terminalText);
+
     /// <summary>Logs a line at the given level.</summary>
-    public void Write(LogLevel level, string text)
+    public void Write(LogLevel level, string text) => Write(level, text, null);
+
+    /// <summary>
+    /// Logs a line at the given level; when echoed, the terminal shows <paramref name="terminalText"/> as it is
+    /// instead of the line (null: the line, empty: nothing). Meant for what is normal but must stay in the file.
+    /// </summary>
+    public void Write(LogLevel level, string text, string? terminalText)
     {
         ArgumentNullException.ThrowIfNull(text);
         var entry = new LogEntry(DateTime.UtcNow, level, text);
         Remember(entry);
-        string line = Format(entry);
+        if (level >= EchoLevel && terminalText is not "")
+            EchoLine(terminalText is null ? TerminalLine(entry) : "chromavore: " + terminalText);
+        AppendToFile(Format(entry));
+    }
+
+    /// <summary>
+    /// The terminal's form of an entry: <c>chromavore: warning: text</c> (<c>error:</c>; nothing for information),
+    /// rich-text tags such as <c>&lt;color=green&gt;</c> removed and line breaks escaped.
+    /// </summary>
+    public static string TerminalLine(LogEntry entry)
+    {
+        string prefix = entry.Level switch
+        {
+            LogLevel.Information => "chromavore: ",
+            LogLevel.Warning => "chromavore: warning: ",
+            _ => "chromavore: error: ",
+        };
+        string text = entry.Text.Contains('<') ? RichTextTags.Replace(entry.Text, "") : entry.Text;
+        return prefix + text.Replace("\n", "\\n").Replace("\r", "\\r");
+    }
+
+    // The tags of a game engine's rich text that the game's lines carry.
+    private static readonly Regex RichTextTags = new("</?(?:color|b|i|u|s|size|material|quad|sprite|mark|alpha|sup|sub)(?:=[^<>]*)?>",
+        RegexOptions.IgnoreCase | RegexOptions.CultureInvariant);
+
+    private void EchoLine(string line)
+    {
         try
         {
             Echo?.WriteLine(line);
@@ -62,7 +112,6 @@ public sealed class Log
         {
             // A closed console (a pipe whose reader went away) must not stop the game.
         }
-        AppendToFile(line);
     }
 
     /// <summary>Forgets the lines kept in memory (the file is left as it is).</summary>
@@ -114,19 +163,20 @@ public sealed class Log
 
     private void AppendToFile(string line)
     {
-        if (FilePath is null || _fileFailed)
+        if (_file is null || _fileFailed)
             return;
         try
         {
-            File.AppendAllText(FilePath, line + "\n", Utf8NoBom);
+            _file.Append(Utf8NoBom.GetBytes(line + "\n"));
         }
         catch (Exception e) when (e is IOException or UnauthorizedAccessException or System.Security.SecurityException or NotSupportedException or ArgumentException)
         {
             // Stop trying after the first failure so a broken disk does not cost an exception per line.
             _fileFailed = true;
+            _file.Dispose();
             var note = new LogEntry(DateTime.UtcNow, LogLevel.Error, $"log file {FilePath} cannot be written ({e.Message}); logging to the console only");
             Remember(note);
-            try { Echo?.WriteLine(Format(note)); } catch (IOException) { }
+            EchoLine(TerminalLine(note));
         }
     }
 

@@ -29,4 +29,13 @@ public enum Key
 
     /// <summary>Punctuation keys.</summary>
     Minus, Equals, Comma, Period, Slash,
+
+    /// <summary>A gamepad's lower face button (A, cross): the screen's main button.</summary>
+    PadSouth,
+
+    /// <summary>A gamepad's right face button (B, circle): back, or close a panel.</summary>
+    PadEast,
+
+    /// <summary>A gamepad's start (menu) button: the pause menu.</summary>
+    PadStart,
 }

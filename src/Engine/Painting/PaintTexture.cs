@@ -135,6 +135,47 @@ public sealed class PaintTexture
             src.Slice(((y + row) * Width + x) * 4, rowBytes).CopyTo(destination.Slice(row * rowBytes, rowBytes));
     }
 
+    /// <summary>Replaces every pixel with RGBA bytes of the texture's size (rows bottom-up) and marks the whole texture dirty.</summary>
+    public void SetPixels(ReadOnlySpan<byte> rgba)
+    {
+        if (rgba.Length != _pixels.Length * 4)
+            throw new ArgumentException($"pixels must be {Width}x{Height} RGBA bytes", nameof(rgba));
+        rgba.CopyTo(MemoryMarshal.AsBytes(_pixels.AsSpan()));
+        MarkDirty(0, 0, Width - 1, Height - 1);
+    }
+
+    /// <summary>
+    /// The picture as it is seen: the overlay's lines laid over the pixels by their alpha, opaque, as
+    /// RGBA bytes into <paramref name="destination"/> (width × height × 4), rows top-down as image files keep them.
+    /// </summary>
+    public void Flatten(Span<byte> destination)
+    {
+        if (destination.Length < _pixels.Length * 4)
+            throw new ArgumentException($"room for {Width}x{Height} RGBA bytes is needed", nameof(destination));
+        var paint = MemoryMarshal.AsBytes(_pixels.AsSpan());
+        var lines = _overlay == null ? default : MemoryMarshal.AsBytes(_overlay.AsSpan());
+        int stride = Width * 4;
+        for (int y = 0; y < Height; y++)
+        {
+            var from = paint.Slice(y * stride, stride);
+            var to = destination.Slice((Height - 1 - y) * stride, stride);
+            if (lines.IsEmpty)
+            {
+                from.CopyTo(to);
+                for (int i = 3; i < stride; i += 4) to[i] = 255;
+                continue;
+            }
+            var over = lines.Slice(y * stride, stride);
+            for (int i = 0; i < stride; i += 4)
+            {
+                int a = over[i + 3];
+                for (int c = 0; c < 3; c++)
+                    to[i + c] = (byte)((from[i + c] * (255 - a) + over[i + c] * a + 127) / 255);
+                to[i + 3] = 255;
+            }
+        }
+    }
+
     internal uint[] RawPixels => _pixels;
 
     /// <summary>Adds the inclusive rectangle (x0, y0)..(x1, y1) to the dirty rectangle and counts a new version.</summary>

@@ -181,6 +181,42 @@ public sealed class ModelBuilder
         return this;
     }
 
+    /// <summary>A flat ring round Y facing up, from <paramref name="inner"/> to <paramref name="outer"/> radius, a whole turn or <paramref name="sweep"/> radians from <paramref name="start"/>.</summary>
+    public ModelBuilder Ring(Vector3 center, float inner, float outer, int segments = 32, float start = 0f, float sweep = MathF.Tau)
+    {
+        int first = _p.Count;
+        for (int s = 0; s <= segments; s++)
+        {
+            float a = start + sweep * s / segments;
+            var d = new Vector3(MathF.Cos(a), 0f, MathF.Sin(a));
+            Add(center + d * inner, Vector3.UnitY, new Vector2(s / (float)segments, 0f));
+            Add(center + d * outer, Vector3.UnitY, new Vector2(s / (float)segments, 1f));
+        }
+        for (int s = 0; s < segments; s++)
+        {
+            int a = first + s * 2;
+            Tri(a, a + 1, a + 3);
+            Tri(a, a + 3, a + 2);
+        }
+        return this;
+    }
+
+    /// <summary>
+    /// Bakes light into the paint of everything so far, for meshes drawn unlit: each vertex darkened by how
+    /// far its normal turns from <paramref name="towardLight"/>, down to <paramref name="ambient"/> (0..1).
+    /// </summary>
+    public ModelBuilder BakeLight(Vector3 towardLight, float ambient)
+    {
+        var l = Vector3.Normalize(towardLight);
+        for (int k = 0; k < _paint.Count; k++)
+        {
+            float lit = ambient + (1f - ambient) * MathF.Max(Vector3.Dot(_n[k], l), 0f);
+            var c = _paint[k];
+            _paint[k] = VertexPaint.IsBody(c) ? new Color(c.R * lit, c.G, c.B, c.A) : new Color(c.R * lit, c.G * lit, c.B * lit, c.A);
+        }
+        return this;
+    }
+
     /// <summary>A ring tube round Y: <paramref name="major"/> to the tube's middle, <paramref name="minor"/> its thickness radius.</summary>
     public ModelBuilder Torus(Vector3 center, float major, float minor, int segments = 16, int sides = 6)
     {

@@ -29,6 +29,15 @@ public sealed partial class Scene
     /// <summary>The scene's clock.</summary>
     public FrameTime Time { get; } = new();
 
+    private PlatformServices? _services;
+
+    /// <summary>
+    /// The scene's platform services: those current on its flow when it first runs a frame or is first
+    /// asked. Each frame makes them current again, so the static entry points answer for this scene
+    /// while it runs, even beside other scenes on the same flow.
+    /// </summary>
+    public PlatformServices Services => _services ??= PlatformServices.Current;
+
     /// <summary>Frames per second the host should aim for; -1 lets it choose. The game sets it.</summary>
     public int TargetFrameRate { get; set; } = -1;
 
@@ -257,7 +266,8 @@ public sealed partial class Scene
             var steps = r.Steps;
             if (steps == null || r.StartedInFrame == Time.FrameCount) continue;
             if (r.Owner.IsDestroyed || !r.Owner.GameObject.ActiveInHierarchy) { r.End(); continue; }
-            if (!steps.MoveNext()) r.End();
+            // A step that started its own handle again has handed it new steps, which must go on.
+            if (!steps.MoveNext() && r.Steps == steps) r.End();
         }
         int w = 0;
         for (int i = 0; i < _routines.Count; i++)
@@ -363,6 +373,7 @@ public sealed partial class Scene
     public void Frame(float deltaTime)
     {
         if (!(deltaTime >= 0f)) throw new ArgumentOutOfRangeException(nameof(deltaTime), "frame time must be 0 or more");
+        Services.MakeCurrent();
         _inFrame = true;
         try { RunFrame(deltaTime); }
         finally { _inFrame = false; }

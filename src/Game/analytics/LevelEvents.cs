@@ -7,8 +7,9 @@ namespace Chromavore.Game;
 
 /// <summary>
 /// The publisher's level-event call: one JSON line per event appended to analytics.jsonl in the data
-/// folder. The frame only queues the line; a background writer does the disk work. A file that cannot
-/// be written is logged once and the events are dropped — analytics never stops the game.
+/// folder, each batch in one atomic append, the file rotated to analytics.jsonl.1 past
+/// <see cref="RotateBytes"/>. The frame only queues the line; a background writer does the disk work. A
+/// file that cannot be written is logged once and the events are dropped — analytics never stops the game.
 /// </summary>
 public sealed class LevelEvents : IDisposable
 {
@@ -16,6 +17,9 @@ public sealed class LevelEvents : IDisposable
 
     /// <summary>Events that may wait for the writer; beyond that new ones are dropped rather than wait.</summary>
     public const int QueueCapacity = 1024;
+
+    /// <summary>Size of the file past which it becomes analytics.jsonl.1 and a new one begins (1 MiB, some 15,000 events).</summary>
+    public const long RotateBytes = 1024 * 1024;
 
     private static readonly UTF8Encoding Utf8NoBom = new(false);
 
@@ -101,33 +105,22 @@ public sealed class LevelEvents : IDisposable
     private async Task WriteLoop()
     {
         var reader = _queue!.Reader;
-        FileStream? file = null;
+        using var file = new AppendFile(FilePath!, RotateBytes);
         var buffer = new StringBuilder();
-        try
+        while (await reader.WaitToReadAsync().ConfigureAwait(false))
         {
-            while (await reader.WaitToReadAsync().ConfigureAwait(false))
+            buffer.Clear();
+            while (reader.TryRead(out var line)) buffer.Append(line).Append('\n');
+            if (_failure is not null) continue;
+            try
             {
-                buffer.Clear();
-                while (reader.TryRead(out var line)) buffer.Append(line).Append('\n');
-                if (_failure is not null) continue;
-                try
-                {
-                    file ??= new FileStream(FilePath!, FileMode.Append, FileAccess.Write, FileShare.ReadWrite);
-                    byte[] bytes = Utf8NoBom.GetBytes(buffer.ToString());
-                    file.Write(bytes, 0, bytes.Length);
-                    file.Flush();
-                }
-                catch (Exception e) when (e is IOException or UnauthorizedAccessException or NotSupportedException or System.Security.SecurityException or ArgumentException)
-                {
-                    _failure = OneLine(e.Message);
-                    file?.Dispose();
-                    file = null;
-                }
+                file.Append(Utf8NoBom.GetBytes(buffer.ToString()));
             }
-        }
-        finally
-        {
-            file?.Dispose();
+            catch (Exception e) when (e is IOException or UnauthorizedAccessException or NotSupportedException or System.Security.SecurityException or ArgumentException)
+            {
+                _failure = OneLine(e.Message);
+                file.Dispose();
+            }
         }
     }
 

@@ -29,7 +29,8 @@ public static partial class ContentLoader
 
     private static ColorsConfig ParseColors(ContentNode root)
     {
-        root.Object().AllowOnly("colors", "secret");
+        root = root.Object();
+        root.AllowOnly("colors", "secret");
         var config = new ColorsConfig();
         var colors = root.Field("colors");
         int n = colors.Length(1, 256);
@@ -40,8 +41,8 @@ public static partial class ContentLoader
             entry.AllowOnly("nameId", "color");
             var nameNode = entry.Field("nameId");
             string nameId = nameNode.String(32);
-            if (!ColorNameId().IsMatch(nameId)) throw nameNode.Error("must be lower-case letters, digits and '_', starting with a letter");
-            if (!names.Add(nameId)) throw nameNode.Error($"repeats the name \"{nameId}\"");
+            if (nameId.Length > 0 && !ColorNameId().IsMatch(nameId)) nameNode.Report("must be lower-case letters, digits and '_', starting with a letter");
+            else if (nameId.Length > 0 && !names.Add(nameId)) nameNode.Report($"repeats the name \"{nameId}\"");
             config.ColorDatas.Add(new ColorData(nameId, ParseColor(entry.Field("color"))));
         }
         if (root.TryField("secret", out var secret))
@@ -51,9 +52,10 @@ public static partial class ContentLoader
             {
                 var item = secret.Item(i);
                 string nameId = item.String(32);
-                if (!names.Contains(nameId)) throw item.Error($"names no colour of the list (\"{ContentNode.Printable(nameId)}\")");
-                if (config.SecretColors.Contains(nameId)) throw item.Error($"repeats the name \"{nameId}\"");
-                config.SecretColors.Add(nameId);
+                if (nameId.Length == 0) continue;
+                if (!names.Contains(nameId)) item.Report($"names no colour of the list (\"{ContentNode.Printable(nameId)}\")");
+                else if (config.SecretColors.Contains(nameId)) item.Report($"repeats the name \"{nameId}\"");
+                else config.SecretColors.Add(nameId);
             }
         }
         return config;

@@ -11,19 +11,25 @@ public static partial class ContentLoader
 
     private static LevelDefinition ParseLevel(ContentNode root)
     {
-        root.Object().AllowOnly("theme", "minProcent", "limits", "zones", "resources", "spare", "picture", "prices");
+        root = root.Object();
+        root.AllowOnly("theme", "minProcent", "limits", "zones", "resources", "spare", "picture", "prices");
         string theme = root.Field("theme").String(64);
         float minProcent = root.TryField("minProcent", out var mp) ? mp.Float(0f, 100f) : 90f;
         var limits = ParseLimits(root.Field("limits"));
 
         var zones = root.Field("zones").Object();
         zones.AllowOnly("painting", "upgrade", "cleaning");
+        int beforeZones = root.ProblemCount;
         var painting = ParseZone(zones.Field("painting"), limits);
         var upgrade = ParseZone(zones.Field("upgrade"), limits);
         var cleaning = ParseZone(zones.Field("cleaning"), limits);
-        CheckApart(zones.Field("upgrade"), upgrade, painting, "painting");
-        CheckApart(zones.Field("cleaning"), cleaning, painting, "painting");
-        CheckApart(zones.Field("cleaning"), cleaning, upgrade, "upgrade");
+        // A check compares zones only when all three were read as written: stand-ins would overlap.
+        if (root.ProblemCount == beforeZones)
+        {
+            CheckApart(zones.Field("upgrade"), upgrade, painting, "painting");
+            CheckApart(zones.Field("cleaning"), cleaning, painting, "painting");
+            CheckApart(zones.Field("cleaning"), cleaning, upgrade, "upgrade");
+        }
 
         var resources = ParseSet(root.Field("resources"), limits);
         var spare = ParseSet(root.Field("spare"), limits);
@@ -39,33 +45,39 @@ public static partial class ContentLoader
 
     private static LevelBounds ParseLimits(ContentNode node)
     {
-        node.Object().AllowOnly("minX", "minZ", "maxX", "maxZ");
+        node = node.Object();
+        node.AllowOnly("minX", "minZ", "maxX", "maxZ");
         var b = new LevelBounds(
             node.Field("minX").Float(-500f, 500f), node.Field("minZ").Float(-500f, 500f),
             node.Field("maxX").Float(-500f, 500f), node.Field("maxZ").Float(-500f, 500f));
-        if (!(b.MaxX - b.MinX >= 2f)) throw node.Field("maxX").Error("must lie at least 2 beyond minX");
-        if (!(b.MaxZ - b.MinZ >= 2f)) throw node.Field("maxZ").Error("must lie at least 2 beyond minZ");
-        if (!b.Contains(0f, 0f)) throw node.Error("must contain the origin, where the player starts");
-        return b;
+        int before = node.ProblemCount;
+        if (!(b.MaxX - b.MinX >= 2f)) node.Field("maxX").Report("must lie at least 2 beyond minX");
+        if (!(b.MaxZ - b.MinZ >= 2f)) node.Field("maxZ").Report("must lie at least 2 beyond minZ");
+        if (!b.Contains(0f, 0f)) node.Report("must contain the origin, where the player starts");
+        // A check reads on with limits that hold everything, so their fault is not told again at every zone and resource.
+        return node.ProblemCount == before && !node.Silent ? b : new LevelBounds(-500f, -500f, 500f, 500f);
     }
 
     private static ZoneDefinition ParseZone(ContentNode node, LevelBounds limits)
     {
-        node.Object().AllowOnly("x", "z", "radius");
+        node = node.Object();
+        node.AllowOnly("x", "z", "radius");
+        int before = node.ProblemCount;
         var zone = new ZoneDefinition(node.Field("x").Float(-500f, 500f), node.Field("z").Float(-500f, 500f), node.Field("radius").Float(0.25f, 20f));
-        if (!limits.Contains(zone.X - zone.Radius, zone.Z - zone.Radius) || !limits.Contains(zone.X + zone.Radius, zone.Z + zone.Radius))
-            throw node.Error("must lie inside the limits");
+        if (node.ProblemCount == before && (!limits.Contains(zone.X - zone.Radius, zone.Z - zone.Radius) || !limits.Contains(zone.X + zone.Radius, zone.Z + zone.Radius)))
+            node.Report("must lie inside the limits");
         return zone;
     }
 
     private static void CheckApart(ContentNode node, ZoneDefinition a, ZoneDefinition b, string otherName)
     {
         float dx = a.X - b.X, dz = a.Z - b.Z;
-        if (MathF.Sqrt(dx * dx + dz * dz) < a.Radius + b.Radius) throw node.Error($"overlaps the {otherName} zone");
+        if (MathF.Sqrt(dx * dx + dz * dz) < a.Radius + b.Radius) node.Report($"overlaps the {otherName} zone");
     }
 
     private static List<ResourceGroup> ParseSet(ContentNode node, LevelBounds limits)
     {
+        int before = node.ProblemCount;
         int groupCount = node.Length(0, 256);
         var groups = new List<ResourceGroup>(groupCount);
         int total = 0;
@@ -74,28 +86,42 @@ public static partial class ContentLoader
             var g = node.Item(i);
             var group = ParseGroup(g, limits);
             total += group.Positions.Count;
-            if (total > MaxResourcesPerSet) throw g.Error($"brings the set beyond {MaxResourcesPerSet} resources");
+            if (total > MaxResourcesPerSet)
+            {
+                g.Report($"brings the set beyond {MaxResourcesPerSet} resources");
+                break;
+            }
             groups.Add(group);
         }
-        CheckOverlaps(node, groups);
+        // Places read as stand-ins would overlap each other: a check compares only a set read as written.
+        if (node.ProblemCount == before) CheckOverlaps(node, groups);
         return groups;
     }
 
     private static ResourceGroup ParseGroup(ContentNode node, LevelBounds limits)
     {
-        node.Object().AllowOnly("model", "size", "color", "colorWeight", "cost", "positions", "pattern");
+        node = node.Object();
+        node.AllowOnly("model", "size", "color", "colorWeight", "cost", "positions", "pattern");
         var modelNode = node.Field("model");
         string modelName = modelNode.String(64);
         if (!ResourceModels.TryGet(modelName, out var model))
-            throw modelNode.Error("is not a model (content/README.md lists them)");
+        {
+            if (modelName.Length > 0) modelNode.Report("is not a model (docs/levels.md lists them)");
+            model = ResourceModels.All[0];
+        }
         float size = node.Field("size").Float(0.1f, 3f);
         var color = ParseColor(node.Field("color"));
         int weight = node.Field("colorWeight").Int(0, 1000);
         int cost = node.Field("cost").Int(0, 100_000);
 
+        int beforePlaces = node.ProblemCount;
         bool hasPositions = node.TryField("positions", out var positionsNode);
         bool hasPattern = node.TryField("pattern", out var patternNode);
-        if (hasPositions == hasPattern) throw node.Error("must give either positions or a pattern");
+        if (hasPositions == hasPattern)
+        {
+            node.Report("must give either positions or a pattern");
+            return new ResourceGroup(model.Body, size, color, weight, cost, []) { Model = model };
+        }
         List<GroundPoint> points;
         ContentNode source;
         if (hasPositions)
@@ -110,17 +136,20 @@ public static partial class ContentLoader
             points = ParsePattern(patternNode);
             source = patternNode;
         }
-        for (int i = 0; i < points.Count; i++)
+        for (int i = 0; i < points.Count && node.ProblemCount == beforePlaces; i++)
         {
             if (!limits.Contains(points[i].X, points[i].Z))
-                throw (hasPositions ? source.Item(i) : source).Error($"places a resource outside the limits at ({points[i].X:0.##}, {points[i].Z:0.##})");
+            {
+                (hasPositions ? source.Item(i) : source).Report($"places a resource outside the limits at ({points[i].X:0.##}, {points[i].Z:0.##})");
+                break;
+            }
         }
         return new ResourceGroup(model.Body, size, color, weight, cost, points) { Model = model };
     }
 
     private static List<GroundPoint> ParsePattern(ContentNode node)
     {
-        node.Object();
+        node = node.Object();
         var kind = node.Field("kind").OneOf("grid", "ring", "scatter");
         int count = node.Field("count").Int(1, MaxResourcesPerSet);
         var center = ParsePoint(node.Field("center"));
@@ -172,7 +201,11 @@ public static partial class ContentLoader
                     {
                         float dx = a.Positions[i].X - b.Positions[j].X, dz = a.Positions[i].Z - b.Positions[j].Z;
                         if (dx * dx + dz * dz < reach * reach)
-                            throw set.Item(gj).Error($"resource {j} overlaps resource {i} of group {gi} at ({b.Positions[j].X:0.##}, {b.Positions[j].Z:0.##})");
+                        {
+                            // One overlap per set is told: a misplaced pattern would otherwise fill the screen.
+                            set.Item(gj).Report($"resource {j} overlaps resource {i} of group {gi} at ({b.Positions[j].X:0.##}, {b.Positions[j].Z:0.##})");
+                            return;
+                        }
                     }
                 }
             }
@@ -182,7 +215,11 @@ public static partial class ContentLoader
     private static Color ParseColor(ContentNode node)
     {
         string text = node.Kind == System.Text.Json.JsonValueKind.String ? node.String(16) : "";
-        if (text.Length != 7 || text[0] != '#' || !IsHex(text.AsSpan(1))) throw node.Error("must be a colour written #RRGGBB");
+        if (text.Length != 7 || text[0] != '#' || !IsHex(text.AsSpan(1)))
+        {
+            node.Report("must be a colour written #RRGGBB");
+            return new Color(0.5f, 0.5f, 0.5f);
+        }
         return Color.FromBytes(Convert.ToByte(text.Substring(1, 2), 16), Convert.ToByte(text.Substring(3, 2), 16), Convert.ToByte(text.Substring(5, 2), 16));
     }
 
@@ -197,7 +234,8 @@ public static partial class ContentLoader
 
     private static PictureDefinition ParsePicture(ContentNode node)
     {
-        node.Object().AllowOnly("width", "height", "ink", "strokeWidth", "strokes");
+        node = node.Object();
+        node.AllowOnly("width", "height", "ink", "strokeWidth", "strokes");
         int width = node.Field("width").Int(64, 2048);
         int height = node.Field("height").Int(64, 2048);
         var ink = node.TryField("ink", out var inkNode) ? ParseColor(inkNode) : new Color(0.15f, 0.15f, 0.17f);
@@ -211,7 +249,11 @@ public static partial class ContentLoader
             var s = strokesNode.Item(i);
             var stroke = ParseStroke(s, strokeWidth, width, height);
             area += LineArt.InkArea(width, height, stroke);
-            if (area > LineArt.MaxInkAreas * width * height) throw s.Error($"brings the drawing beyond {LineArt.MaxInkAreas:0} canvases of ink");
+            if (area > LineArt.MaxInkAreas * width * height)
+            {
+                s.Report($"brings the drawing beyond {LineArt.MaxInkAreas:0} canvases of ink");
+                break;
+            }
             strokes.Add(stroke);
         }
         return new PictureDefinition(width, height, ink, strokes);
@@ -219,7 +261,7 @@ public static partial class ContentLoader
 
     private static LineStroke ParseStroke(ContentNode node, float defaultWidth, int canvasWidth, int canvasHeight)
     {
-        node.Object();
+        node = node.Object();
         int type = node.Field("type").OneOf("polyline", "circle", "ellipse", "arc");
         float width = node.TryField("width", out var w) ? w.Float(0.5f, 64f) : defaultWidth;
         switch (type)
@@ -254,7 +296,11 @@ public static partial class ContentLoader
                 float r = node.Field("radius").Float(0.001f, 1f);
                 float from = node.Field("from").Float(-720f, 720f);
                 float to = node.Field("to").Float(-720f, 720f);
-                if (MathF.Abs(to - from) > 360f) throw node.Field("to").Error("must lie within 360 degrees of from");
+                if (MathF.Abs(to - from) > 360f)
+                {
+                    node.Field("to").Report("must lie within 360 degrees of from");
+                    to = from + 360f;
+                }
                 return Arc(center, r, r, from, to, closed: false, width, canvasWidth, canvasHeight);
             }
         }

@@ -1,3 +1,4 @@
+using Chromavore.Engine;
 using System.Text;
 using System.Text.Json;
 using System.Text.RegularExpressions;
@@ -65,7 +66,60 @@ public static partial class ContentLoader
         }
     }
 
-    private static T ReadFile<T>(string dir, string file, Func<ContentNode, T> parse)
+    /// <summary>
+    /// Checks every content file of <paramref name="contentDir"/> and returns each problem as one line naming the
+    /// file and the field (at most <see cref="ContentProblems.MaxLines"/>, then a line that counts the rest); empty
+    /// when the folder loads.
+    /// </summary>
+    public static IReadOnlyList<string> Check(string contentDir)
+    {
+        var problems = new ContentProblems();
+        if (!Directory.Exists(contentDir))
+            return [$"content error: {contentDir}: the content folder is missing"];
+        CheckFile(contentDir, CharacteristicsFile, ParseCharacteristics, problems);
+        CheckFile(contentDir, RewardsFile, ParseRewards, problems);
+        var list = CheckFile(contentDir, LevelsFile, ParseLevelList, problems);
+        var seen = new HashSet<string>(StringComparer.Ordinal);
+        foreach (string file in list?.Files ?? [])
+        {
+            if (seen.Add(file)) CheckFile(contentDir, file, ParseLevel, problems);
+        }
+        CheckFile(contentDir, ColorsFile, ParseColors, problems);
+        if (problems.Count == 0)
+        {
+            // The check and the load read with the same code; the load is the last word all the same.
+            try
+            {
+                Load(contentDir);
+            }
+            catch (ContentException e)
+            {
+                problems.Add(e.Message);
+            }
+        }
+        var lines = new List<string>(problems.Lines);
+        if (problems.Count > lines.Count) lines.Add($"content error: {contentDir}: {problems.Count - lines.Count} more problems");
+        return lines;
+    }
+
+    private static T? CheckFile<T>(string dir, string file, Func<ContentNode, T> parse, ContentProblems problems) where T : class
+    {
+        try
+        {
+            return ReadFile(dir, file, parse, problems);
+        }
+        catch (ContentException e)
+        {
+            problems.Add(e.Message);
+        }
+        catch (Exception e) when (e is not OutOfMemoryException)
+        {
+            problems.Add($"content error: {file}: {OneLine(e.Message)}");
+        }
+        return null;
+    }
+
+    private static T ReadFile<T>(string dir, string file, Func<ContentNode, T> parse, ContentProblems? problems = null)
     {
         byte[] bytes = ReadBytes(dir, file);
         ReadOnlyMemory<byte> json = bytes;
@@ -85,7 +139,7 @@ public static partial class ContentLoader
         {
             try
             {
-                return parse(new ContentNode(file, "", doc.RootElement));
+                return parse(new ContentNode(file, "", doc.RootElement, problems));
             }
             catch (InvalidOperationException)
             {
@@ -97,28 +151,15 @@ public static partial class ContentLoader
 
     private static byte[] ReadBytes(string dir, string file)
     {
-        string path = Path.Combine(dir, file);
-        try
+        // Only regular files: a FIFO in a file's place would hang the start with no word.
+        return RegularFile.TryRead(Path.Combine(dir, file), MaxFileBytes, out byte[] bytes, out string? problem) switch
         {
-            var info = new FileInfo(path);
-            if (!info.Exists) throw Fail(file, "the file is missing");
-            if (info.Length > MaxFileBytes) throw TooLarge(file);
-            using var stream = new FileStream(path, FileMode.Open, FileAccess.Read, FileShare.Read);
-            // Read with a cap of our own: the length on disk may be wrong or growing.
-            var buffer = new MemoryStream();
-            var chunk = new byte[81920];
-            int read;
-            while ((read = stream.Read(chunk, 0, chunk.Length)) > 0)
-            {
-                buffer.Write(chunk, 0, read);
-                if (buffer.Length > MaxFileBytes) throw TooLarge(file);
-            }
-            return buffer.ToArray();
-        }
-        catch (Exception e) when (e is IOException or UnauthorizedAccessException or NotSupportedException or System.Security.SecurityException)
-        {
-            throw Fail(file, $"cannot be read: {OneLine(e.Message)}");
-        }
+            FileReadStatus.Read => bytes,
+            FileReadStatus.Missing => throw Fail(file, "the file is missing"),
+            FileReadStatus.NotRegular => throw Fail(file, "not a regular file"),
+            FileReadStatus.TooLarge => throw TooLarge(file),
+            _ => throw Fail(file, $"cannot be read: {problem}"),
+        };
     }
 
     private static ContentException TooLarge(string file) => Fail(file, $"the file is larger than {MaxFileBytes / (1024 * 1024)} MB");
@@ -154,7 +195,9 @@ public static partial class ContentLoader
 
     private static CharacteristicsConfig ParseCharacteristics(ContentNode root)
     {
-        root.Object().AllowOnly(
+        int before = root.ProblemCount;
+        root = root.Object();
+        root.AllowOnly(
             "startR", "kr", "constPriceR", "coefficientR", "maxLevelUpgradeR",
             "constSpeed", "kSpeed", "constPriceS", "coefficientS", "maxLevelUpgradeS",
             "constCapacity", "kCapacity", "constPriceC", "coefficientC", "maxLevelUpgradeC");
@@ -177,28 +220,32 @@ public static partial class ContentLoader
             maxLevelUpgradeC = root.Field("maxLevelUpgradeC").Int(0, 1000),
         };
         // Every value an upgrade can reach must stay a sensible whole number of coins and units.
+        if (root.ProblemCount != before) return c;
         const float Limit = 1_000_000_000f;
-        for (int level = 0; level <= c.maxLevelUpgradeR; level++)
-        {
-            if (!(c.RadiusAt(level) <= 1000f)) throw root.Field("kr").Error($"the radius at upgrade {level} exceeds 1000");
-            if (!(c.constPriceR * MathF.Pow(c.coefficientR, level + 1) <= Limit)) throw root.Field("coefficientR").Error($"the price at upgrade {level} exceeds {Limit:0} coins");
-        }
-        for (int level = 0; level <= c.maxLevelUpgradeS; level++)
-        {
-            if (!(c.SpeedAt(level) <= 1000f)) throw root.Field("kSpeed").Error($"the speed at upgrade {level} exceeds 1000");
-            if (!(c.constPriceS * MathF.Pow(c.coefficientS, level + 1) <= Limit)) throw root.Field("coefficientS").Error($"the price at upgrade {level} exceeds {Limit:0} coins");
-        }
-        for (int level = 0; level <= c.maxLevelUpgradeC; level++)
-        {
-            if (!(MathF.Pow(c.kCapacity, level) * c.constCapacity <= Limit)) throw root.Field("kCapacity").Error($"the capacity at upgrade {level} exceeds {Limit:0}");
-            if (!(c.constPriceC * MathF.Pow(c.coefficientC, level + 1) <= Limit)) throw root.Field("coefficientC").Error($"the price at upgrade {level} exceeds {Limit:0} coins");
-        }
+        Reach(root, "kr", c.maxLevelUpgradeR, level => c.RadiusAt(level) <= 1000f, "the radius at upgrade {0} exceeds 1000");
+        Reach(root, "coefficientR", c.maxLevelUpgradeR, level => c.constPriceR * MathF.Pow(c.coefficientR, level + 1) <= Limit, $"the price at upgrade {{0}} exceeds {Limit:0} coins");
+        Reach(root, "kSpeed", c.maxLevelUpgradeS, level => c.SpeedAt(level) <= 1000f, "the speed at upgrade {0} exceeds 1000");
+        Reach(root, "coefficientS", c.maxLevelUpgradeS, level => c.constPriceS * MathF.Pow(c.coefficientS, level + 1) <= Limit, $"the price at upgrade {{0}} exceeds {Limit:0} coins");
+        Reach(root, "kCapacity", c.maxLevelUpgradeC, level => MathF.Pow(c.kCapacity, level) * c.constCapacity <= Limit, $"the capacity at upgrade {{0}} exceeds {Limit:0}");
+        Reach(root, "coefficientC", c.maxLevelUpgradeC, level => c.constPriceC * MathF.Pow(c.coefficientC, level + 1) <= Limit, $"the price at upgrade {{0}} exceeds {Limit:0} coins");
         return c;
+    }
+
+    /// <summary>Complains about <paramref name="field"/> at the first upgrade level up to <paramref name="maxLevel"/> that fails <paramref name="holds"/>.</summary>
+    private static void Reach(ContentNode root, string field, int maxLevel, Func<int, bool> holds, string problem)
+    {
+        for (int level = 0; level <= maxLevel; level++)
+        {
+            if (holds(level)) continue;
+            root.Field(field).Report(string.Format(System.Globalization.CultureInfo.InvariantCulture, problem, level));
+            return;
+        }
     }
 
     private static LevelRewardConfig ParseRewards(ContentNode root)
     {
-        root.Object().AllowOnly("StartValueWin", "PerLevelValueWin", "StartValueFail", "PerLevelValueFail");
+        root = root.Object();
+        root.AllowOnly("StartValueWin", "PerLevelValueWin", "StartValueFail", "PerLevelValueFail");
         return new LevelRewardConfig
         {
             StartValueWin = root.Field("StartValueWin").Int(0, 1_000_000),
@@ -210,7 +257,8 @@ public static partial class ContentLoader
 
     private static LevelList ParseLevelList(ContentNode root)
     {
-        root.Object().AllowOnly("loop", "skipLevel", "levels");
+        root = root.Object();
+        root.AllowOnly("loop", "skipLevel", "levels");
         var loop = (LevelLoop)root.Field("loop").OneOf(nameof(LevelLoop.Cycle), nameof(LevelLoop.Random));
         int skip = root.Field("skipLevel").Int(int.MinValue, int.MaxValue);
         var levels = root.Field("levels");
@@ -220,10 +268,14 @@ public static partial class ContentLoader
         {
             var entry = levels.Item(i);
             string name = entry.String(64);
-            if (!LevelFileName().IsMatch(name) || name is CharacteristicsFile or RewardsFile or LevelsFile)
-                throw entry.Error("must be the name of a level file in the content folder, such as level-01.json");
+            if (entry.Silent || name.Length == 0) continue;
+            if (!LevelFileName().IsMatch(name) || name is CharacteristicsFile or RewardsFile or LevelsFile or ColorsFile)
+            {
+                entry.Report("must be the name of a level file in the content folder, such as level-01.json");
+                continue;
+            }
             files.Add(name);
         }
-        return new LevelList(loop, LevelsData.ValidateSkipLevel(skip, n), files);
+        return new LevelList(loop, LevelsData.ValidateSkipLevel(skip, Math.Max(1, n)), files);
     }
 }

@@ -45,7 +45,7 @@ public sealed class GameFlow : Singleton<GameFlow>
         base.Awake();
         // A newcomer removed by the rule above still runs the rest: its removal waits for the frame's end.
         Scene.TargetFrameRate = 60;
-        GameValues.Init();
+        GameValues.Init(PlayerDataLimits.From(_configs.CharacteristicsConfig));
         SetupSettings();
         _screenController.Init();
         if (ReferenceEquals(Instance, this))
@@ -91,6 +91,7 @@ public sealed class GameFlow : Singleton<GameFlow>
 
     public void WinLevel()
     {
+        Platform.Haptics.Vibrate(1f, 0.4f);
         Hub.LevelComplete.Raise();
         GameValues.CurrentLevelIncrease();
         _screenController.ActivateScreen(ScreenType.Win);
@@ -100,8 +101,13 @@ public sealed class GameFlow : Singleton<GameFlow>
 
     public void FailLevel() => _screenController.ActivateScreen(ScreenType.Fail);
 
+    /// <summary>Opens the painting view from play; from any other screen the request is dropped.</summary>
     public void ShowPainting()
     {
+        // A request armed in the painting zone can come due after the level was won through the game
+        // screen's next button: painting over the win screen would sell, and win, a level never played.
+        if (_screenController.CurrentType != ScreenType.Game)
+            return;
         _joystick.GameObject.SetActive(false);
         _screenController.ActivateScreen(ScreenType.Painting);
         _cameraController.SetCamera(CameraType.Painting);

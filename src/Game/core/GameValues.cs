@@ -9,14 +9,23 @@ namespace Chromavore.Game;
 /// </summary>
 public sealed class GameValues : Behaviour
 {
-    private static PlayerData? _playerData;
-    private static PlayerPrefsSerialization _playerPrefsSerialization = new();
-    private static float _correctionCoefficient;
+    // The record lives with the scene's services, so each scene has its own.
+    private sealed class State
+    {
+        public PlayerData? PlayerData;
+        public PlayerPrefsSerialization Serialization = new();
+        public float CorrectionCoefficient;
+    }
+
+    private static State Values => PlatformServices.Current.Local<State>();
 
     /// <summary>Loads the stored record, or takes a new one when nothing usable is stored.</summary>
-    public static void Init()
+    public static void Init() => Init(PlayerDataLimits.From(new CharacteristicsConfig()));
+
+    /// <summary>As <see cref="Init()"/>, with the record's numbers brought within <paramref name="limits"/>.</summary>
+    public static void Init(PlayerDataLimits limits)
     {
-        _playerData = _playerPrefsSerialization.Load() ?? new PlayerData();
+        Values.PlayerData = Values.Serialization.Load(limits) ?? new PlayerData();
     }
 
     /// <summary>The level number, counted from 1.</summary>
@@ -27,7 +36,12 @@ public sealed class GameValues : Behaviour
 
     public static void SetCurrentLevel(int level) => Data.level = level;
 
-    public static void CurrentLevelIncrease() => Data.level++;
+    /// <summary>One level on; the number stops at <see cref="PlayerDataLimits.MaxLevel"/> rather than wrap.</summary>
+    public static void CurrentLevelIncrease()
+    {
+        if (Data.level < PlayerDataLimits.MaxLevel)
+            Data.level++;
+    }
 
     /// <summary>One level back, never below level 1.</summary>
     public static void CurrentLevelDecrease()
@@ -44,33 +58,36 @@ public sealed class GameValues : Behaviour
 
     public static void IncreaseRadiusLvl()
     {
-        Data.radiusLvl++;
+        Data.radiusLvl = Sum(Data.radiusLvl, 1);
         Hub.UpgradeRadius.Raise();
     }
 
     public static void IncreaseCapacityLvl()
     {
-        Data.capacityLvl++;
+        Data.capacityLvl = Sum(Data.capacityLvl, 1);
         Hub.UpgradeCapacity.Raise();
     }
 
     public static void IncreaseSpeedLvl()
     {
-        Data.speedLvl++;
+        Data.speedLvl = Sum(Data.speedLvl, 1);
         Hub.UpgradeSpeed.Raise();
     }
 
     public static int GetCurrency() => Data.currency;
 
-    /// <summary>Adds coins (a negative amount takes them away); returns the new total.</summary>
-    public static int AddCurrency(int value) => Data.currency += value;
+    /// <summary>Adds coins (a negative amount takes them away); returns the new total, which stops at the ends of the 32-bit range rather than wrap.</summary>
+    public static int AddCurrency(int value) => Data.currency = Sum(Data.currency, value);
 
-    /// <summary>Takes coins away, possibly below zero (callers check affordability); returns the new total.</summary>
-    public static int RemoveCurrency(int value) => Data.currency -= value;
+    /// <summary>Takes coins away, possibly below zero (callers check affordability); returns the new total, which stops at the ends of the 32-bit range.</summary>
+    public static int RemoveCurrency(int value) => Data.currency = Sum(Data.currency, -(long)value);
 
     public static int GetRankCurrency() => Data.rank;
 
-    public static int AddRankCurrency(int value) => Data.rank += value;
+    /// <summary>Adds rank points; returns the new total, which stops at the ends of the 32-bit range.</summary>
+    public static int AddRankCurrency(int value) => Data.rank = Sum(Data.rank, value);
+
+    private static int Sum(int total, long value) => (int)Math.Clamp(total + value, int.MinValue, int.MaxValue);
 
     public static bool GetSound() => Data.sound;
 
@@ -92,20 +109,20 @@ public sealed class GameValues : Behaviour
         return Data.vibration;
     }
 
-    public static float GetСorrectionCoefficient() => _correctionCoefficient;
+    public static float GetСorrectionCoefficient() => Values.CorrectionCoefficient;
 
-    public static void SetСorrectionCoefficient(float value) => _correctionCoefficient = value;
+    public static void SetСorrectionCoefficient(float value) => Values.CorrectionCoefficient = value;
 
     /// <summary>Erases every stored key and writes the store out at once; the in-memory record stays.</summary>
-    public static void ClearPlayerData() => _playerPrefsSerialization.Clear();
+    public static void ClearPlayerData() => Values.Serialization.Clear();
 
     /// <summary>Puts the whole record into the store (not yet written out). Before <see cref="Init"/> there is no record and nothing is stored.</summary>
     public static void SavePlayerData()
     {
         // Storing before Init would replace the player's stored progress with nothing.
-        if (_playerData is null)
+        if (Values.PlayerData is null)
             return;
-        _playerPrefsSerialization.Save(_playerData);
+        Values.Serialization.Save(Values.PlayerData);
     }
 
     protected override void OnApplicationFocus(bool hasFocus)
@@ -129,13 +146,13 @@ public sealed class GameValues : Behaviour
     }
 
     private static PlayerData Data =>
-        _playerData ?? throw new InvalidOperationException("GameValues.Init has not run: there is no progress record yet");
+        Values.PlayerData ?? throw new InvalidOperationException("GameValues.Init has not run: there is no progress record yet");
 
     /// <summary>Forgets the record and the correction coefficient, as in a fresh process (tests only).</summary>
     internal static void ResetClassState()
     {
-        _playerData = null;
-        _playerPrefsSerialization = new PlayerPrefsSerialization();
-        _correctionCoefficient = 0f;
+        Values.PlayerData = null;
+        Values.Serialization = new PlayerPrefsSerialization();
+        Values.CorrectionCoefficient = 0f;
     }
 }

@@ -3,32 +3,39 @@ namespace Chromavore.Game;
 /// <summary>A broadcast channel with one payload; see <see cref="HubChannel"/> for the raise rules.</summary>
 public sealed class HubChannel<T>(string name)
 {
-    private Action<T>[] _listeners = [];
+    private readonly int _slot = HubListeners.NewSlot();
+
+    // Listeners belong to the current scene, so scenes side by side never hear each other.
+    private Action<T>[] Listeners
+    {
+        get => HubListeners.Get<Action<T>>(_slot);
+        set => HubListeners.Set(_slot, value);
+    }
 
     /// <summary>The channel's name.</summary>
     public string Name { get; } = name;
 
     /// <summary>Number of listener presences.</summary>
-    public int Count => _listeners.Length;
+    public int Count => Listeners.Length;
 
     /// <summary>Appends a listener; the same listener added twice is called twice.</summary>
-    public void Add(Action<T> listener) => _listeners = HubListeners.Append(_listeners, listener);
+    public void Add(Action<T> listener) => Listeners = HubListeners.Append(Listeners, listener);
 
     /// <summary>Removes the most recent presence of the listener; nothing when it is absent.</summary>
-    public void Remove(Action<T> listener) => _listeners = HubListeners.RemoveLast(_listeners, listener);
+    public void Remove(Action<T> listener) => Listeners = HubListeners.RemoveLast(Listeners, listener);
 
     /// <summary>Number of presences of this listener.</summary>
-    public int CountOf(Action<T> listener) => HubListeners.CountOf(_listeners, listener);
+    public int CountOf(Action<T> listener) => HubListeners.CountOf(Listeners, listener);
 
     /// <summary>Calls every listener present when the raise began, in the order they were added, with the same payload.</summary>
     public void Raise(T payload)
     {
-        var snapshot = _listeners;
+        var snapshot = Listeners;
         for (int i = 0; i < snapshot.Length; i++)
             snapshot[i](payload);
     }
 
-    internal void Clear() => _listeners = [];
+    internal void Clear() => Listeners = [];
 
     public override string ToString() => Name;
 }

@@ -9,7 +9,11 @@ public sealed class LevelRewardConfig
     public int PerLevelValueFail = 25;
 
     // Read at the call: the win screen asks after the level number was raised.
-    public int GetWinReward() => StartValueWin + GameValues.GetCurrentLevelIndex() * PerLevelValueWin;
+    public int GetWinReward() => Reward(StartValueWin, PerLevelValueWin);
 
-    public int GetFailReward() => StartValueFail + GameValues.GetCurrentLevelIndex() * PerLevelValueFail;
+    public int GetFailReward() => Reward(StartValueFail, PerLevelValueFail);
+
+    // Far levels and generous balances stop at the largest reward rather than wrap to a negative one.
+    private static int Reward(int start, int perLevel) =>
+        (int)Math.Clamp(start + (long)GameValues.GetCurrentLevelIndex() * perLevel, int.MinValue, int.MaxValue);
 }

@@ -24,22 +24,43 @@ public sealed class PlayerPrefsSerialization
     /// <summary>
     /// The stored record, or null when there is none (a warning is logged). A text that is not a
     /// record is kept under "data.corrupt" with a warning, and null is returned so the game starts afresh.
+    /// Its numbers are checked against the limits of a new <see cref="CharacteristicsConfig"/>.
     /// </summary>
-    public PlayerData? Load()
+    public PlayerData? Load() => Load(PlayerDataLimits.From(new CharacteristicsConfig()));
+
+    /// <summary>
+    /// As <see cref="Load()"/>; a record with numbers outside <paramref name="limits"/> is damaged too: its text is
+    /// kept under "data.corrupt" with a warning, and the record is returned with each number brought to the
+    /// nearest one in range, so the player keeps the rest of the progress.
+    /// </summary>
+    public PlayerData? Load(PlayerDataLimits limits)
     {
         if (!Platform.Store.HasKey(dataKey))
         {
-            Platform.Log.Warning(string.Format("There is no data in PlayerPrefs under key: {0}", dataKey));
+            Platform.Log.Warning(string.Format("There is no data in PlayerPrefs under key: {0}", dataKey), FirstStartNote());
             return null;
         }
         string text = Platform.Store.GetString(dataKey);
         var data = FromJson(text, out string? problem);
         if (data is not null)
+        {
+            // Out-of-range numbers crash a start (level 0) or lock a level for good (a huge speed counter).
+            if (limits.Clamp(data) is { } changes)
+            {
+                Platform.Store.SetString(CorruptKey, text);
+                Platform.Log.Warning($"The progress stored under key: {dataKey} holds numbers the game cannot reach ({changes}); it is kept under key: {CorruptKey} and the nearest valid record is used");
+            }
             return data;
+        }
         Platform.Store.SetString(CorruptKey, text);
         Platform.Log.Warning($"The progress stored under key: {dataKey} is not a valid record ({problem}); it is kept under key: {CorruptKey} and a new record is used");
         return null;
     }
+
+    // A first start is no problem, so the terminal says it plainly; a store that could not be read or a
+    // folder that could not be made has already had its own error line.
+    private static string FirstStartNote() =>
+        Platform.DataDir is { } dir && !Platform.Store.KeptInMemory ? $"no saved progress in {dir} yet; a new game begins" : "";
 
     /// <summary>Erases every key of the store and writes the store out at once.</summary>
     public void Clear()

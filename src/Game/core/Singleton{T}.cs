@@ -9,35 +9,45 @@ namespace Chromavore.Game;
 /// </summary>
 public abstract class Singleton<T> : Behaviour where T : Singleton<T>
 {
-    private static T? _instance;
+    // The registration lives with the scene's services, so each scene has its own single instance.
+    private sealed class Registration
+    {
+        public T? Instance;
+    }
 
-    /// <summary>The registered instance; null before the first one is created and after it is destroyed.</summary>
-    public static T Instance => _instance!;
+    private static T? Registered
+    {
+        get => PlatformServices.Current.Local<Registration>().Instance;
+        set => PlatformServices.Current.Local<Registration>().Instance = value;
+    }
+
+    /// <summary>The registered instance of the current scene; null before the first one is created and after it is destroyed.</summary>
+    public static T Instance => Registered!;
 
     /// <summary>True while an instance is registered.</summary>
-    public static bool HasInstance => _instance is not null;
+    public static bool HasInstance => Registered is not null;
 
     /// <summary>The creation rule. Derived components call it first in their own creation step.</summary>
     protected override void Awake()
     {
-        if (_instance is null)
+        if (Registered is null)
         {
-            _instance = (T)this;
+            Registered = (T)this;
             return;
         }
-        if (!ReferenceEquals(_instance, this))
+        if (!ReferenceEquals(Registered, this))
             Destroy(this);
     }
 
     protected override void OnDestroy()
     {
-        if (ReferenceEquals(_instance, this))
-            _instance = null;
+        if (ReferenceEquals(Registered, this))
+            Registered = null;
     }
 
     /// <summary>Registers an instance whose creation step has not run (small test fixtures only).</summary>
-    internal static void UseInstance(T instance) => _instance = instance;
+    internal static void UseInstance(T instance) => Registered = instance;
 
     /// <summary>Forgets the registered instance, as in a fresh process (tests only).</summary>
-    internal static void ResetClassState() => _instance = null;
+    internal static void ResetClassState() => Registered = null;
 }

@@ -46,7 +46,7 @@ public static class BucketLayout
         body.Transform.LocalScale = new Vector3(1.9f, top - BucketBottom, 1.9f);
         body.GetComponent<MeshRenderer>()!.CastShadows = false;
 
-        var rim = PlayerLayout.Visual(scene, root.Transform, "Rim", Mesh.CreateRing(0.88f, 0.98f), new Material("BucketRim", RimColor, MaterialKind.Unlit));
+        var rim = PlayerLayout.Visual(scene, root.Transform, "Rim", RimMesh, new Material("BucketRim", RimColor, MaterialKind.Unlit));
         rim.Transform.LocalPosition = new Vector3(0f, SurfaceY + 0.2f, 0f);
         rim.GetComponent<MeshRenderer>()!.CastShadows = false;
 
@@ -91,9 +91,11 @@ public static class BucketLayout
         lid._duration = 0.5f;
         float step = 2f * MathF.PI / LidPieces;
         var wedge = WedgeMesh(PlayerLayout.OpeningRadius, step);
-        // Unlit: down in the shaft the light would only make the lid murky.
+        // Unlit: down in the shaft the light would only make the lid murky; its shading is painted on.
         var material = new Material("Lid", LidColor, MaterialKind.Unlit);
         var altMaterial = new Material("LidAlt", LidAltColor, MaterialKind.Unlit);
+        var rim = PlayerLayout.Visual(scene, lidObject.Transform, "LidRim", LidRimMesh, material);
+        rim.GetComponent<MeshRenderer>()!.CastShadows = false;
         for (int i = 0; i < LidPieces; i++)
         {
             float angle = step * i;
@@ -104,25 +106,53 @@ public static class BucketLayout
             hinge.Transform.LocalEulerAngles = new Vector3(0f, -90f, 0f);
             var piece = PlayerLayout.Visual(scene, hinge.Transform, "Piece", wedge, i % 2 == 0 ? material : altMaterial);
             piece.GetComponent<MeshRenderer>()!.CastShadows = false;
+            if (i == 0)
+            {
+                // The handle rides on the first wedge's tip, so it swings in to the middle as the lid closes.
+                var handle = PlayerLayout.Visual(scene, hinge.Transform, "Handle", HandleMesh, material);
+                handle.Transform.LocalPosition = new Vector3(0f, 0f, -PlayerLayout.OpeningRadius);
+                handle.GetComponent<MeshRenderer>()!.CastShadows = false;
+            }
             lid._transforms.Add(hinge.Transform);
         }
         lidObject.SetActive(false);
         return lid;
     }
 
-    // A flat triangle in the hinge's frame (z outward along the radius): hinge, centre, next hinge.
+    // A flat triangle in the hinge's frame (z outward along the radius): hinge, centre, next hinge, painted
+    // darker toward the rim so the closed lid reads as a shallow dome.
     private static Mesh WedgeMesh(float radius, float step)
     {
         var hinge = Vector3.Zero;
         var centre = new Vector3(0f, 0f, -radius);
         var next = new Vector3(radius * MathF.Sin(step), 0f, radius * (MathF.Cos(step) - 1f));
         var up = Vector3.UnitY;
+        var edge = VertexPaint.Body(0.82f);
+        var middle = VertexPaint.Body(1f, 0.2f);
         return new Mesh("LidWedge",
             [hinge, centre, next],
             [up, up, up],
             [new Vector2(0f, 1f), new Vector2(0.5f, 0f), new Vector2(1f, 1f)],
-            [0, 1, 2, 0, 2, 1]);
+            [0, 1, 2, 0, 2, 1],
+            [edge, middle, edge]);
     }
+
+    // Light from above and a little behind the viewer, painted into the unlit rims and the handle.
+    private static readonly Vector3 PaintedLight = new(-0.3f, 1f, -0.5f);
+
+    /// <summary>The bucket's rim: a rolled lip round the top of the pail.</summary>
+    private static readonly Mesh RimMesh = new ModelBuilder()
+        .Torus(Vector3.Zero, 0.93f, 0.06f, 40, 8).BakeLight(PaintedLight, 0.55f).Build("BucketRim");
+
+    /// <summary>The lid's rim: a raised band round the closed lid (hole units).</summary>
+    private static readonly Mesh LidRimMesh = new ModelBuilder { Paint = VertexPaint.Body(0.9f) }
+        .Torus(Vector3.Zero, PlayerLayout.OpeningRadius * 0.97f, 0.05f, 40, 6).BakeLight(PaintedLight, 0.5f).Build("LidRim");
+
+    /// <summary>A knob on a short neck, the lid's handle.</summary>
+    private static readonly Mesh HandleMesh = new ModelBuilder { Paint = VertexPaint.Body(0.95f) }
+        .Frustum(Vector3.Zero, 0f, 0.12f, 0.1f, 0.07f, 14)
+        .Ellipsoid(new Vector3(0f, 0.17f, 0f), new Vector3(0.2f, 0.09f, 0.2f), 16, 8)
+        .BakeLight(PaintedLight, 0.5f).Build("LidHandle");
 
     private static Template SplashTemplate() => new("Splash", go =>
     {

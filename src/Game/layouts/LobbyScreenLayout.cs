@@ -50,6 +50,10 @@ public static class LobbyScreenLayout
             new Vector2(0f, 90f), new Vector2(760f, 64f));
         keys.Color = ScreensLayout.Cream;
 
+        // Across from the settings gear, below the rank counter: the sold pictures.
+        r.GalleryButton = ScreensLayout.RoundButton(scene, "GalleryButton", root, ScreensLayout.Butter, ScreensLayout.TopLeft,
+            new Vector2(40f, -185f), new Vector2(135f, 135f), null, Sprites.Palette);
+
         r.SettingsParent = ScreensLayout.Fill(scene, "Settings", root);
         r.Lobby = lobby;
         r.LobbyScreenRoot = root;

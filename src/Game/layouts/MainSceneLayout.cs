@@ -159,6 +159,7 @@ public static class MainSceneLayout
             screens.Lobby.OnTapToPlayButtonClick();
             return true;
         });
+        actions.AddBack(ScreenType.Lobby, () => screens.Gallery.IsOpen && events.Press(screens.Gallery.CloseButton));
         actions.AddBack(ScreenType.Lobby, () => main.Settings.IsActive && events.Press(main.Settings._settingsButton));
         actions.AddMain(ScreenType.Game, screens.NextButton);
         actions.AddBack(ScreenType.Game, main.Upgrade._closeButton);

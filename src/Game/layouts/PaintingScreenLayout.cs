@@ -41,9 +41,9 @@ public static class PaintingScreenLayout
         r.ColorCollectionParent = ScreensLayout.Rect(scene, "ColorCollection", root, ScreensLayout.TopRight, new Vector2(-24f, -330f), new Vector2(120f, 170f));
         r.PaintCapacityBarParent = ScreensLayout.Rect(scene, "PaintCapacityBar", root, ScreensLayout.Right, new Vector2(-24f, -20f), new Vector2(120f, 700f));
 
-        // Under the colour name: how much of the picture is painted.
-        var coverageLabel = ScreensLayout.Label(scene, "Coverage", root, "Painted 0%", 56f, ScreensLayout.Top,
-            new Vector2(0f, -295f), new Vector2(420f, 80f));
+        // Under the picture, above the sell button: how much of the picture is painted.
+        var coverageLabel = ScreensLayout.Label(scene, "Coverage", root, "Painted 0%", 52f, ScreensLayout.Bottom,
+            new Vector2(0f, 282f), new Vector2(420f, 70f));
         var coverage = coverageLabel.GameObject.AddComponent<PaintCoverage>();
         coverage._label = coverageLabel;
 

@@ -34,6 +34,9 @@ public static class PlayerLayout
 
     private const int RingPieces = 12;
 
+    // Enough sides that the rim stays a clean circle on the largest hole a full screen shows.
+    private const int RimSegments = 128;
+
     private static readonly Color HoleColor = new(0.17f, 0.15f, 0.24f);
     private static readonly Color WallColor = new(0.11f, 0.10f, 0.16f);
     private static readonly Color RimColor = new(0.97f, 0.95f, 1f);
@@ -95,7 +98,7 @@ public static class PlayerLayout
         wall.Transform.LocalScale = new Vector3(2f * OpeningRadius, CaptureDepth, 2f * OpeningRadius);
         wall.GetComponent<MeshRenderer>()!.CastShadows = false;
 
-        var rim = Visual(scene, hole, "Rim", Mesh.CreateRing(OpeningRadius, CaptureRadius), new Material("HoleRim", RimColor, MaterialKind.Unlit));
+        var rim = Visual(scene, hole, "Rim", Mesh.CreateRing(OpeningRadius, CaptureRadius, RimSegments), new Material("HoleRim", RimColor, MaterialKind.Unlit));
         rim.Transform.LocalPosition = new Vector3(0f, 0.008f, 0f);
         rim.GetComponent<MeshRenderer>()!.CastShadows = false;
     }

@@ -28,6 +28,9 @@ public static partial class ScreensLayout
         r.WinScreenRoot = CreateScreenRoot(scene, r.Root.Transform, "WinScreen", WinOrder).Transform;
         BuildPointers(scene, r);
         HudLayout.Build(scene, r);
+        var gallery = GalleryLayout.Build(scene, r, new PictureGallery(Platform.DataDir, Platform.Log));
+        r.GalleryButton.OnClick.AddListener(gallery.Open);
+        r.Painting._gallery = gallery._gallery;
         BuildInputBlocker(scene, r);
 
         var controller = new GameObject(scene, "ScreenController", r.Root.Transform).AddComponent<ScreenController>();

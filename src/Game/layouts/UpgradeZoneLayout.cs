@@ -9,7 +9,7 @@ namespace Chromavore.Game;
 public sealed record UpgradeZoneRefs(UpgradeZone Zone, Transform Marker);
 
 /// <summary>
-/// The upgrade zone: a soft butter-yellow pad on the ground with an upgrade arrow, a white rim and a ring
+/// The upgrade zone: a soft butter-yellow mat on the ground with an upgrade arrow and a ring
 /// that pulses for beginners, over a static trigger volume just above the ground (as the other pads have).
 /// One pad serves every level; <see cref="Place"/> moves it to the level's upgrade-zone position and radius.
 /// </summary>
@@ -19,7 +19,6 @@ public static class UpgradeZoneLayout
     internal const float MarkerRest = 1.15f;
 
     private static readonly Material PadMaterial = new("UpgradePad", new Color(1f, 0.9f, 0.58f), MaterialKind.Unlit);
-    private static readonly Material RimMaterial = new("UpgradeRim", Color.White, MaterialKind.Unlit);
     private static readonly Material PulseMaterial = new("UpgradePulse", new Color(1f, 1f, 1f, 0.8f), MaterialKind.Unlit) { Transparent = true };
 
     /// <summary>Builds the zone (radius 1 until placed) under <paramref name="parent"/>, or as a root.</summary>
@@ -43,8 +42,7 @@ public static class UpgradeZoneLayout
 
         // The visuals are laid out for radius 1 and scaled as one; the trigger takes the radius itself.
         var look = new GameObject(scene, "Look", root.Transform);
-        Flat(scene, "Pad", look.Transform, Mesh.Disc, PadMaterial, 0.006f, 2f);
-        Flat(scene, "Rim", look.Transform, Mesh.Ring, RimMaterial, 0.008f, 2f);
+        Flat(scene, "Pad", look.Transform, PadLook.Mat, PadMaterial, 0.006f, 1f);
 
         var icon = new GameObject(scene, "Icon", look.Transform);
         icon.Transform.LocalPosition = new Vector3(0f, 0.015f, 0f);

@@ -57,9 +57,8 @@ public static class ZonesLayout
         trigger.Center = new Vector3(0f, TriggerBottom + 0.5f * TriggerHeight, 0f);
 
         var look = new GameObject(scene, "Look", pad.Transform);
-        var disc = PlayerLayout.Visual(scene, look.Transform, "Disc", Mesh.Disc, new Material(name + "Pad", color, MaterialKind.Unlit));
+        var disc = PlayerLayout.Visual(scene, look.Transform, "Disc", PadLook.Mat, new Material(name + "Pad", color, MaterialKind.Unlit));
         disc.Transform.LocalPosition = new Vector3(0f, 0.006f, 0f);
-        disc.Transform.LocalScale = new Vector3(2f, 1f, 2f);
         disc.GetComponent<MeshRenderer>()!.CastShadows = false;
 
         // Pulses scale the marker in its own x and y: it stands up (local z up), the ring inside lies flat.

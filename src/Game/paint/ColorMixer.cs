@@ -27,6 +27,10 @@ public sealed class ColorMixer : Behaviour
     private int _capacity = 10;
     private Color _currentColor;
     internal readonly Dictionary<Color, int> _colors = new();
+
+    // Seconds between two pulses of one run of swallows.
+    private const float SwallowPulseGap = 0.3f;
+    private double _lastSwallowPulse = double.NegativeInfinity;
     private MaterialPropertyBlock _propertyBlock = null!;
     private int _currentColorWeight;
 
@@ -62,6 +66,12 @@ public sealed class ColorMixer : Behaviour
             splash.SetColor(resource.Color);
         }
         Hub.AddCurrency.Raise(resource.Coast);
+        // A run of swallows is felt as one light buzz every so often, not a pulse per resource.
+        if (Scene.Time.Time - _lastSwallowPulse >= SwallowPulseGap)
+        {
+            _lastSwallowPulse = Scene.Time.Time;
+            Platform.Haptics.Vibrate(0.25f, 0.06f);
+        }
         _hole.RemoveResources(resource);
         resource.Decommission();
     }
@@ -71,6 +81,7 @@ public sealed class ColorMixer : Behaviour
     {
         if (_currentColorWeight >= _capacity)
         {
+            Platform.Haptics.Vibrate(0.6f, 0.2f);
             _holeTrigger.Toggle(false);
             _trianglesAnimation.Close();
             _image.Color = _progressFullColor;

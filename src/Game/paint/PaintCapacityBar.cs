@@ -15,6 +15,9 @@ public sealed class PaintCapacityBar : Behaviour
     internal float _minY;
     internal float _darkBottomPart = 0.1f;
 
+    /// <summary>The paint level shown, 0..1.</summary>
+    public float Fill => _fill;
+
     /// <summary>The marker takes <paramref name="color"/>; the fill takes it a little darker.</summary>
     public void SetColor(Color color)
     {

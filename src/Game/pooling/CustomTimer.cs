@@ -11,12 +11,14 @@ public sealed class CustomTimer
 {
     private readonly Component _owner;
     private Routine? _waitCor;
-    private readonly WaitSteps _steps;
+    // Finished waits are used again, so a timer that waits again and again makes no garbage. A wait whose
+    // action is running is not finished: an action that asks its own timer again gets another wait.
+    private readonly List<WaitSteps> _waits = new(2);
+    private WaitSteps? _current;
 
     public CustomTimer(Component owner)
     {
         _owner = owner ?? throw new ArgumentNullException(nameof(owner));
-        _steps = new WaitSteps(owner);
     }
 
     private sealed class WaitSteps(Component owner) : IEnumerator
@@ -24,7 +26,10 @@ public sealed class CustomTimer
         private float _remaining;
         private Action? _onEnd;
         private bool _done = true;
+        public Routine? Handle;
+        public bool Running;
         public object? Current => null;
+        public bool Free => !Running && Handle is not { IsRunning: true };
         public IEnumerator Arm(float duration, Action? onEnd) { _remaining = duration; _onEnd = onEnd; _done = false; return this; }
         public bool MoveNext()
         {
@@ -32,7 +37,15 @@ public sealed class CustomTimer
             if (_remaining > 0f) { _remaining -= owner.Scene.Time.FrameDeltaTime; return true; }
             _done = true;
             var onEnd = _onEnd; _onEnd = null;
-            onEnd?.Invoke();
+            Running = true;
+            try
+            {
+                onEnd?.Invoke();
+            }
+            finally
+            {
+                Running = false;
+            }
             return false;
         }
         public void Reset() { }
@@ -41,7 +54,24 @@ public sealed class CustomTimer
     /// <summary>Cancels the pending wait, if any, and waits <paramref name="duration"/> seconds before running <paramref name="onEnd"/>.</summary>
     public void WaitAndDo(float duration, Action? onEnd)
     {
-        _waitCor = _owner.RestartRoutine(_waitCor, _steps.Arm(duration, onEnd));
+        _owner.StopRoutine(_waitCor);
+        var wait = FreeWait();
+        _current = wait;
+        wait.Handle = _waitCor = _owner.RestartRoutine(wait.Handle, wait.Arm(duration, onEnd));
+    }
+
+    private WaitSteps FreeWait()
+    {
+        if (_current is { Free: true })
+            return _current;
+        foreach (var wait in _waits)
+        {
+            if (wait.Free)
+                return wait;
+        }
+        var added = new WaitSteps(_owner);
+        _waits.Add(added);
+        return added;
     }
 
     /// <summary>The steps of one wait (not started).</summary>

@@ -9,21 +9,27 @@ namespace Chromavore.Game;
 /// </summary>
 public static class PoolingExt
 {
-    private static AutoPooler? _autoPooler;
-    private static GenericPooler? _genericPooler;
-    private static PoolerPreWarmer? _poolPreWarmer;
+    // The registrations live with the scene's services, so each scene has its own pools.
+    private sealed class State
+    {
+        public AutoPooler? AutoPooler;
+        public GenericPooler? GenericPooler;
+        public PoolerPreWarmer? PoolPreWarmer;
+    }
+
+    private static State Registered => PlatformServices.Current.Local<State>();
 
     /// <summary>The registered auto pooler, or null.</summary>
-    public static AutoPooler? AutoPooler => _autoPooler;
+    public static AutoPooler? AutoPooler => Registered.AutoPooler;
 
     private static AutoPooler RegisteredAutoPooler =>
-        _autoPooler ?? throw new InvalidOperationException("no auto pooler is registered");
+        Registered.AutoPooler ?? throw new InvalidOperationException("no auto pooler is registered");
 
     private static GenericPooler GenericPooler =>
-        _genericPooler ?? throw new InvalidOperationException("no generic pooler is registered");
+        Registered.GenericPooler ?? throw new InvalidOperationException("no generic pooler is registered");
 
     private static PoolerPreWarmer PoolPreWarmer =>
-        _poolPreWarmer ?? throw new InvalidOperationException("no pooler pre-warmer is registered");
+        Registered.PoolPreWarmer ?? throw new InvalidOperationException("no pooler pre-warmer is registered");
 
     /// <summary>An element of <paramref name="template"/> from the generic pooler, commissioned.</summary>
     public static T? Pool<T>(Template template) where T : class => GenericPooler.InstantiateFromPool<T>(template);
@@ -53,22 +59,22 @@ public static class PoolingExt
     /// <summary>Takes the element out of its pool for good; nothing happens when its pooler is missing or destroyed.</summary>
     public static void RemoveFromPool(IGenericPoolElement element)
     {
-        GenericPooler? pooler = element.UsesAutoPool ? _autoPooler : _genericPooler;
+        GenericPooler? pooler = element.UsesAutoPool ? Registered.AutoPooler : Registered.GenericPooler;
         if (pooler == null || pooler.IsDestroyed || pooler.GameObject.IsDestroyed)
             return;
         pooler.RemoveFromPool(element);
     }
 
-    public static void UseForExtensions(GenericPooler genericPooler) => _genericPooler = genericPooler;
+    public static void UseForExtensions(GenericPooler genericPooler) => Registered.GenericPooler = genericPooler;
 
-    public static void UseForExtensions(AutoPooler autoPooler) => _autoPooler = autoPooler;
+    public static void UseForExtensions(AutoPooler autoPooler) => Registered.AutoPooler = autoPooler;
 
-    public static void UseForExtensions(PoolerPreWarmer poolPreWarmer) => _poolPreWarmer = poolPreWarmer;
+    public static void UseForExtensions(PoolerPreWarmer poolPreWarmer) => Registered.PoolPreWarmer = poolPreWarmer;
 
     internal static void ResetClassState()
     {
-        _autoPooler = null;
-        _genericPooler = null;
-        _poolPreWarmer = null;
+        Registered.AutoPooler = null;
+        Registered.GenericPooler = null;
+        Registered.PoolPreWarmer = null;
     }
 }

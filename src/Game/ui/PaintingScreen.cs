@@ -19,6 +19,8 @@ public sealed class PaintingScreen : BaseScreen
     internal TutorialFingerTrail _tutorialFingerTrail = null!;
     internal Text _tmpTutor = null!;
     internal Image _noPaintIndicator = null!;
+    /// <summary>Where a sold picture is kept; none in small fixtures.</summary>
+    internal PictureGallery? _gallery;
     private readonly string _backText = "Return to get more paint";
     private readonly string _sellText = "Sell your masterpiece";
     private bool _showTutorial = true;
@@ -112,8 +114,12 @@ public sealed class PaintingScreen : BaseScreen
     {
         // As with the next button: a press on a screen that is already on its way out sells nothing.
         if (GameFlow.Instance._screenController.CurrentType != ScreenType.Painting) return;
-        GameFlow.Instance.PaintingSystem.Disable();
+        var painting = GameFlow.Instance.PaintingSystem;
+        painting.Disable();
         _sell.GameObject.SetActive(false);
+        // Kept the moment it is sold, under the level it was painted in.
+        if (_gallery != null && painting.Picture?.ColorCounter is { } canvas)
+            _gallery.Keep(canvas.Texture, GameValues.GetCurrentLevel());
         GameFlow.Instance.WinLevel();
     }
 

@@ -11,7 +11,7 @@ public class AutoplayPicturesTests
         var (code, stdout, stderr) = ProgramRun.Run(["--autoplay", "1", "--screenshots", folder, "--seed", "1", "--data-dir", data.Path], timeoutSeconds: 240);
 
         Assert.True(code == 0, $"exit code {code}: {stderr}");
-        foreach (string moment in (string[])["lobby", "play", "full-bucket", "painting", "win"])
+        foreach (string moment in (string[])["lobby", "play", "full-bucket", "painting", "win", "gallery"])
         {
             string file = Path.Combine(folder, moment + ".png");
             Assert.True(File.Exists(file), $"no {moment}.png; {stdout}");

@@ -7,7 +7,7 @@ namespace Chromavore.Desktop.Tests;
 [Collection(PlatformCollection.Name)]
 public partial class AutoplayRunTests
 {
-    [GeneratedRegex(@"^autoplay: won (\d+) of (\d+) levels; level (\d+); coins (\d+); frames (\d+)$", RegexOptions.Multiline)]
+    [GeneratedRegex(@"^autoplay: won (\d+) of (\d+) levels; level (\d+); coins (\d+); frames (\d+); painted (\d+)$", RegexOptions.Multiline)]
     private static partial Regex SummaryLine();
 
     [Fact]
@@ -27,8 +27,10 @@ public partial class AutoplayRunTests
         Assert.Equal((stored.Currency, 4), SecondStart.Show(data.Path));
     }
 
+    // Painting stays needed as the player grows: every level's bucket fills and is painted, none is won
+    // through the game screen's next button alone.
     [Fact]
-    public void HeadlessAutoplay_WinsTenLevelsInARow_WithNoErrorLines()
+    public void HeadlessAutoplay_WinsTenLevelsInARow_PaintingInEach_WithNoErrorLines()
     {
         using var data = new TempFolder();
 
@@ -36,7 +38,35 @@ public partial class AutoplayRunTests
 
         Assert.True(code == 0, $"exit code {code}: {stderr}");
         Assert.Equal(("10", "10", "11"), Tally(stdout));
-        Assert.DoesNotContain(stderr.Split('\n'), l => l.Contains(" ERROR ", StringComparison.Ordinal));
+        Assert.Equal("10", SummaryLine().Match(stdout).Groups[6].Value);
+        Assert.DoesNotContain(stderr.Split('\n'), l => l.StartsWith("chromavore: error:", StringComparison.Ordinal));
+    }
+
+    // With this seed a painting request used to come due on the win screen and sell level 14 unplayed.
+    [Fact]
+    public void HeadlessAutoplay_CompletesOnlyLevelsItStarted_EachOnce()
+    {
+        using var data = new TempFolder();
+
+        var (code, stdout, stderr) = ProgramRun.Run("--headless", "--autoplay", "15", "--seed", "2", "--data-dir", data.Path);
+
+        Assert.True(code == 0, $"exit code {code}: {stderr}");
+        Assert.Equal(("15", "15", "16"), Tally(stdout));
+        var started = new HashSet<int>();
+        var completed = new List<int>();
+        foreach (string line in File.ReadAllLines(Path.Combine(data.Path, LevelEvents.FileName)))
+        {
+            using var doc = System.Text.Json.JsonDocument.Parse(line);
+            int level = doc.RootElement.GetProperty("level").GetInt32();
+            if (doc.RootElement.GetProperty("kind").GetString() == "start")
+                started.Add(level);
+            else
+            {
+                Assert.True(started.Contains(level), $"level {level} was completed without being started");
+                completed.Add(level);
+            }
+        }
+        Assert.Equal(Enumerable.Range(1, 15), completed);
     }
 
     // The biggest hole stays so far inside the edges that neither some resources nor the painting pad's
@@ -97,7 +127,7 @@ public partial class AutoplayRunTests
 
         Assert.False(autoplay.Succeeded);
         Assert.Equal("level 1 was not won within 30 frames", autoplay.Failure);
-        Assert.Equal("autoplay: won 0 of 1 levels; level 1; coins 0; frames 31", autoplay.Summary);
+        Assert.Equal("autoplay: won 0 of 1 levels; level 1; coins 0; frames 31; painted 0", autoplay.Summary);
     }
 
     private static (string Won, string Of, string Level) Tally(string stdout)

@@ -6,6 +6,9 @@ public class ProgramRunTests
     [InlineData("--bogus")]
     [InlineData("--frames", "many")]
     [InlineData("--size", "12")]
+    [InlineData("--bench-render", "2000000000")]
+    [InlineData("--headless", "--autoplay", "1000000")]
+    [InlineData("--headless", "--frames", "2147483647")]
     public void BadOption_PrintsUsageAndExitsWithCode2(params string[] args)
     {
         var (code, _, stderr) = ProgramRun.Run(args);
@@ -45,5 +48,32 @@ public class ProgramRunTests
         var (code, _, stderr) = run.WaitForExit(30);
 
         Assert.True(code == 0, $"exit code {code}: {stderr}");
+    }
+
+    [Fact]
+    public void ADataFolderNameThatIsNotUtf8_IsRefusedWithTheUsage()
+    {
+        if (!OperatingSystem.IsLinux())
+            return;
+        using var root = new TempFolder();
+        // The shell hands the program the raw byte 0xFF, as a file manager or an old script may.
+        var info = new System.Diagnostics.ProcessStartInfo("/bin/sh")
+        {
+            RedirectStandardOutput = true,
+            RedirectStandardError = true,
+            UseShellExecute = false,
+        };
+        info.ArgumentList.Add("-c");
+        info.ArgumentList.Add("exec dotnet \"$0\" --headless --frames 5 --data-dir \"$1/$(printf 'save\\377')\"");
+        info.ArgumentList.Add(ProgramRun.BuiltProgram);
+        info.ArgumentList.Add(root.Path);
+        using var run = System.Diagnostics.Process.Start(info)!;
+        string stderr = run.StandardError.ReadToEnd();
+        Assert.True(run.WaitForExit(60_000), "the program did not end");
+
+        Assert.Equal(2, run.ExitCode);
+        Assert.Contains("not UTF-8", stderr);
+        Assert.Contains("usage:", stderr);
+        Assert.Empty(Directory.GetFileSystemEntries(root.Path));
     }
 }

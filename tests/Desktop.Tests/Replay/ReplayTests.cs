@@ -7,7 +7,7 @@ public partial class ReplayTests
     [GeneratedRegex(@"^autoplay: .*$", RegexOptions.Multiline)]
     private static partial Regex SummaryLine();
 
-    private static readonly Dictionary<string, string> OneCore = new() { ["DOTNET_PROCESSOR_COUNT"] = "1" };
+    private static readonly Dictionary<string, string?> OneCore = new() { ["DOTNET_PROCESSOR_COUNT"] = "1" };
 
     [Fact]
     public void RecordedAutoplayOfThreeLevels_ReplaysToTheSameRecordAndSummary_OnOneCore()

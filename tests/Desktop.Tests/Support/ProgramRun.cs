@@ -19,8 +19,11 @@ public sealed class ProgramRun : IDisposable
 
     public static ProgramRun Start(params string[] args) => Start(null, args);
 
-    /// <summary>Starts <paramref name="program"/> (a Chromavore.dll; null: the one beside the tests) with <paramref name="args"/>.</summary>
-    public static ProgramRun Start(string? program, string[] args, IReadOnlyDictionary<string, string>? environment = null)
+    /// <summary>
+    /// Starts <paramref name="program"/> (a Chromavore.dll; null: the one beside the tests) with <paramref name="args"/>,
+    /// and the environment variables in <paramref name="environment"/> set (a null value removes the variable).
+    /// </summary>
+    public static ProgramRun Start(string? program, string[] args, IReadOnlyDictionary<string, string?>? environment = null)
     {
         var info = new ProcessStartInfo("dotnet")
         {
@@ -28,11 +31,14 @@ public sealed class ProgramRun : IDisposable
             RedirectStandardError = true,
             UseShellExecute = false,
         };
+        foreach (var (name, value) in environment ?? new Dictionary<string, string?>())
+        {
+            if (value is null) info.Environment.Remove(name);
+            else info.Environment[name] = value;
+        }
         info.ArgumentList.Add(program ?? BuiltProgram);
         foreach (string arg in args)
             info.ArgumentList.Add(arg);
-        foreach (var (name, value) in environment ?? new Dictionary<string, string>())
-            info.Environment[name] = value;
         return new ProgramRun(Process.Start(info) ?? throw new InvalidOperationException("could not start the program"));
     }
 
@@ -44,7 +50,7 @@ public sealed class ProgramRun : IDisposable
 
     /// <summary>Starts, waits up to <paramref name="timeoutSeconds"/> for the end and returns what it said.</summary>
     public static (int ExitCode, string Stdout, string Stderr) Run(string[] args, int timeoutSeconds, string? program = null,
-        IReadOnlyDictionary<string, string>? environment = null)
+        IReadOnlyDictionary<string, string?>? environment = null)
     {
         using var run = Start(program, args, environment);
         return run.WaitForExit(timeoutSeconds);

@@ -15,7 +15,7 @@ public class RoomsTests
         ["Haptics"] = [],
         ["Storage"] = ["Diagnostics"],                               // the store logs what it cannot read or write
         ["Platform"] = ["Diagnostics", "Storage", "Audio", "Haptics", "Random"], // the hub that hands out the services
-        ["Scene"] = [],
+        ["Scene"] = ["Platform"],                                    // a scene owns its platform services
         ["Physics"] = ["Scene"],
         ["Rendering"] = ["Scene", "Random"],                         // particles draw from their own seeded generator
         ["Input"] = ["Scene"],

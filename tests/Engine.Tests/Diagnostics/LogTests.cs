@@ -46,13 +46,54 @@ public class LogTests
         Assert.Single(log.Entries, e => e.Level == LogLevel.Error && e.Text.Contains("cannot be written"));
     }
 
-    [Fact]
-    public void Echo_WritesTheSameLineAsTheFile()
+    [Theory]
+    [InlineData(LogLevel.Information, LogLevel.Warning, "<color=green>level 1;</color>", "")]
+    [InlineData(LogLevel.Warning, LogLevel.Warning, "an <color=#ff0000>odd</color> thing", "chromavore: warning: an odd thing")]
+    [InlineData(LogLevel.Error, LogLevel.Warning, "broke\nhere <none>", "chromavore: error: broke\\nhere <none>")]
+    [InlineData(LogLevel.Information, LogLevel.Information, "<b>x</b> < <size=3>y</size>", "chromavore: x < y")]
+    public void Terminal_ShowsWarningsAndErrors_AsPlainText_WhileTheFileKeepsEveryLineAsIs(LogLevel level, LogLevel echoLevel, string text, string shown)
     {
+        using var dir = new TempDir();
         var echo = new StringWriter();
-        var log = new Log { Echo = echo };
-        log.Error("boom");
+        var log = new Log(dir.File("log.txt")) { Echo = echo, EchoLevel = echoLevel };
 
-        Assert.Equal(Log.Format(log.Entries[0]) + Environment.NewLine, echo.ToString());
+        log.Write(level, text);
+
+        Assert.Equal(shown == "" ? "" : shown + Environment.NewLine, echo.ToString());
+        Assert.Equal(Log.Format(log.Entries[0]), Assert.Single(File.ReadAllLines(dir.File("log.txt"))));
+        Assert.EndsWith(text.Replace("\n", "\\n"), Log.Format(log.Entries[0]));
+    }
+
+    [Theory]
+    [InlineData("no saved progress yet", "chromavore: no saved progress yet")]
+    [InlineData("", "")]
+    public void AWarningWithATerminalText_ShowsThatTextThere_AndTheWarningInTheFile(string terminalText, string shown)
+    {
+        using var dir = new TempDir();
+        var echo = new StringWriter();
+        var log = new Log(dir.File("log.txt")) { Echo = echo };
+
+        log.Warning("There is no data", terminalText);
+
+        Assert.Equal(shown == "" ? "" : shown + Environment.NewLine, echo.ToString());
+        Assert.EndsWith(" WARN There is no data", Assert.Single(File.ReadAllLines(dir.File("log.txt"))));
+    }
+
+    [Fact]
+    public void ABigLogFile_IsRotatedToOneOlderFile_AndTheNewestLinesStayInTheLog()
+    {
+        using var dir = new TempDir();
+        string path = dir.File("log.txt");
+        for (int run = 0; run < 3; run++)
+        {
+            var log = new Log(path, rotateBytes: 1000) { Echo = null };
+            for (int i = 0; i < 40; i++)
+                log.Info($"run {run} line {i:00} " + new string('x', 20));
+        }
+
+        Assert.Equal(new[] { "log.txt", "log.txt.1" }, Directory.GetFiles(dir.Path).Select(Path.GetFileName).Order());
+        Assert.InRange(new FileInfo(path).Length, 1, 1000 + 80);
+        Assert.InRange(new FileInfo(path + ".1").Length, 1000, 1000 + 80);
+        Assert.EndsWith("run 2 line 39 " + new string('x', 20), File.ReadAllLines(path)[^1]);
     }
 }

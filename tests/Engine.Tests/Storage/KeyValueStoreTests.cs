@@ -8,7 +8,7 @@ public class KeyValueStoreTests
     private static Log QuietLog() => new() { Echo = null };
 
     private static string[] CorruptFiles(TempDir dir) =>
-        Directory.GetFiles(dir.Path, KeyValueStore.FileName + ".corrupt-*").Order().ToArray();
+        Directory.GetFileSystemEntries(dir.Path, KeyValueStore.FileName + ".corrupt-*").Order().ToArray();
 
     [Fact]
     public void SavedValues_AreReadBackByTheNextOpen()
@@ -189,6 +189,129 @@ public class KeyValueStoreTests
         File.WriteAllText(dir.File(KeyValueStore.FileName), "{\"a\":\"1\"}", new UTF8Encoding(true));
 
         Assert.Equal("1", new KeyValueStore(dir.Path, QuietLog()).GetString("a"));
+    }
+
+    [Fact]
+    public void PlantedLinksUnderTempNames_AreNeverWrittenThrough()
+    {
+        using var dir = new TempDir();
+        string victim = dir.File("victim.txt");
+        File.WriteAllText(victim, "keep me");
+        File.CreateSymbolicLink(dir.File(KeyValueStore.FileName + KeyValueStore.TempSuffix), victim);
+        File.CreateSymbolicLink(dir.File(KeyValueStore.FileName + KeyValueStore.TempSuffix + "-" + Environment.ProcessId), victim);
+
+        var store = new KeyValueStore(dir.Path, QuietLog());
+        store.SetString("data", "new");
+        Assert.True(store.Save());
+
+        Assert.Equal("keep me", File.ReadAllText(victim));
+        Assert.Equal("new", new KeyValueStore(dir.Path, QuietLog()).GetString("data"));
+    }
+
+    [Fact]
+    public async Task TwoStoresSavingInOneFolder_NeverLeaveAReaderAnEmptyOrHalfFile()
+    {
+        using var dir = new TempDir();
+        string path = dir.File(KeyValueStore.FileName);
+        var first = new KeyValueStore(dir.Path, QuietLog());
+        var second = new KeyValueStore(dir.Path, QuietLog());
+        first.SetString("data", new string('a', 20_000));
+        second.SetString("data", new string('b', 20_000));
+        first.Save();
+        using var stop = new CancellationTokenSource(TimeSpan.FromSeconds(1.5));
+        var savers = new[] { first, second }.Select(store => Task.Run(() =>
+        {
+            while (!stop.IsCancellationRequested)
+                store.Save();
+        })).ToArray();
+
+        var torn = new List<string>();
+        while (!stop.IsCancellationRequested)
+        {
+            try
+            {
+                using var doc = JsonDocument.Parse(File.ReadAllBytes(path));
+                if (doc.RootElement.GetProperty("data").GetString()!.Length != 20_000)
+                    torn.Add("short value");
+            }
+            catch (Exception e) when (e is JsonException or KeyNotFoundException)
+            {
+                torn.Add(e.Message);
+            }
+        }
+        await Task.WhenAll(savers);
+
+        Assert.Empty(torn);
+        Assert.Empty(Directory.GetFiles(dir.Path, KeyValueStore.FileName + KeyValueStore.TempSuffix + "*"));
+    }
+
+    [Fact]
+    public void AnyString_IsSavedAndReadBack_LoneSurrogatesAsReplacementCharacters()
+    {
+        using var dir = new TempDir();
+        var store = new KeyValueStore(dir.Path, QuietLog());
+        string every = string.Concat(Enumerable.Range(0, 0x80).Select(c => (char)c)) + "\u2028é🎨\"\\";
+        store.SetString("every", every);
+        store.SetString("lone", "a\uD800b\uDC00");
+        store.SetString("key \n\"quoted\"", "");
+
+        Assert.True(store.Save());
+
+        var reopened = new KeyValueStore(dir.Path, QuietLog());
+        Assert.Equal(every, reopened.GetString("every"));
+        Assert.Equal("a\uFFFDb\uFFFD", reopened.GetString("lone"));
+        Assert.True(reopened.HasKey("key \n\"quoted\""));
+    }
+
+    [Fact]
+    public void FileThatCannotBeOpened_IsLeftAlone_AndTheStoreKeepsItsValuesInMemory()
+    {
+        using var dir = new TempDir();
+        string path = dir.File(KeyValueStore.FileName);
+        File.WriteAllText(path, "{\"data\":\"progress\"}");
+        var log = QuietLog();
+        KeyValueStore store;
+        // Another program holds the file exclusively for as long as the store tries to open it.
+        using (new FileStream(path, FileMode.Open, FileAccess.ReadWrite, FileShare.None))
+            store = new KeyValueStore(dir.Path, log);
+
+        Assert.True(store.KeptInMemory);
+        Assert.Equal(0, store.Count);
+        var error = Assert.Single(log.Entries);
+        Assert.Equal(LogLevel.Error, error.Level);
+        Assert.Contains("cannot be read", error.Text);
+        store.SetString("data", "other");
+        Assert.False(store.Save());
+        Assert.Equal("{\"data\":\"progress\"}", File.ReadAllText(path));
+        Assert.Empty(CorruptFiles(dir));
+        Assert.Single(log.Entries);
+    }
+
+    public static TheoryData<string> NotAStoreFile => new() { "too large", "fifo", "folder", "link to /dev/zero" };
+
+    [Theory]
+    [MemberData(nameof(NotAStoreFile))]
+    public void SomethingOtherThanABoundedRegularFile_IsMovedAsideUnread(string kind)
+    {
+        using var dir = new TempDir();
+        string path = dir.File(KeyValueStore.FileName);
+        switch (kind)
+        {
+            case "too large": File.WriteAllText(path, "{\"data\":\"" + new string('x', KeyValueStore.MaxFileBytes) + "\"}"); break;
+            case "fifo": Assert.Equal(0, Fifo.Make(path)); break;
+            case "folder": Directory.CreateDirectory(path); break;
+            case "link to /dev/zero": File.CreateSymbolicLink(path, "/dev/zero"); break;
+        }
+        var log = QuietLog();
+
+        var store = new KeyValueStore(dir.Path, log);
+
+        Assert.Equal(0, store.Count);
+        Assert.Single(CorruptFiles(dir));
+        Assert.Contains(path, Assert.Single(log.Entries, e => e.Level == LogLevel.Error).Text);
+        store.SetString("k", "v");
+        Assert.True(store.Save());
+        Assert.Equal("v", new KeyValueStore(dir.Path, QuietLog()).GetString("k"));
     }
 
     [Fact]

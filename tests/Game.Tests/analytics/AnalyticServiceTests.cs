@@ -3,7 +3,6 @@ using Chromavore.Engine;
 
 namespace Chromavore.Game.Tests;
 
-[Collection("Game")]
 public sealed class AnalyticServiceTests : IDisposable
 {
     private readonly TempDir _dir = new();

@@ -23,7 +23,7 @@ public sealed class ContentLoaderTests : IDisposable
         var content = ContentLoader.Load(Shipped);
 
         Assert.Equal(0.22f, content.Characteristics.kr);
-        Assert.Equal(25, content.Characteristics.maxLevelUpgradeC);
+        Assert.Equal(10, content.Characteristics.maxLevelUpgradeC);
         Assert.Equal(50, content.Rewards.PerLevelValueWin);
         Assert.Equal(Enumerable.Range(1, 12).Select(i => $"level-{i:00}.json"), content.LevelList.Files);
         Assert.Equal(["Playroom", "Aquarium", "Garden", "Fairground", "Yarn Basket", "Beach", "Fruit Market", "Toy Box", "Candy Shop", "Windy Hill", "Meadow", "Space"],
@@ -51,8 +51,8 @@ public sealed class ContentLoaderTests : IDisposable
         { "level-01.json", "zones.upgrade={\"x\":0,\"z\":10,\"radius\":1.3}", "content error: level-01.json: zones.upgrade: overlaps the painting zone" },
         { "level-01.json", "zones.cleaning.z=-40", "content error: level-01.json: zones.cleaning: must lie inside the limits" },
         { "level-01.json", "zones.cleaning.z=-600", "content error: level-01.json: zones.cleaning.z: must be a number from -500 to 500" },
-        { "level-01.json", "resources[1].model=\"pyramid\"", "content error: level-01.json: resources[1].model: is not a model (content/README.md lists them)" },
-        { "level-01.json", "resources[1].model=\"Drum\"", "content error: level-01.json: resources[1].model: is not a model (content/README.md lists them)" },
+        { "level-01.json", "resources[1].model=\"pyramid\"", "content error: level-01.json: resources[1].model: is not a model (docs/levels.md lists them)" },
+        { "level-01.json", "resources[1].model=\"Drum\"", "content error: level-01.json: resources[1].model: is not a model (docs/levels.md lists them)" },
         { "level-01.json", "resources[1].shape=\"cube\"", "content error: level-01.json: resources[1].shape: is not a known field" },
         { "level-01.json", "resources[1].color=\"red\"", "content error: level-01.json: resources[1].color: must be a colour written #RRGGBB" },
         { "level-01.json", "resources[4].positions[1]=[20,0]", "content error: level-01.json: resources[4].positions[1]: places a resource outside the limits at (20, 0)" },
@@ -77,6 +77,43 @@ public sealed class ContentLoaderTests : IDisposable
     {
         Edit(file, edit);
         Assert.Equal(expected, LoadError());
+    }
+
+    // A check reads the whole folder with the loader's own code: alone, each broken field gives the loader's one line.
+    [Theory]
+    [MemberData(nameof(BrokenFields))]
+    public void Check_OfOneBrokenField_GivesTheLoadersLine(string file, string edit, string expected)
+    {
+        Edit(file, edit);
+        Assert.Equal([expected], ContentLoader.Check(_dir));
+    }
+
+    [Fact]
+    public void Check_NamesEveryProblemOfAFolder_OneLineEach()
+    {
+        (string File, string Edit, string Line)[] faults =
+        [
+            ("characteristics.json", "kr=\"0.22\"", "characteristics.json: kr: must be a number from 0 to 10"),
+            ("characteristics.json", "kR=0.3", "characteristics.json: kR: is not a known field"),
+            ("rewards.json", "-StartValueWin", "rewards.json: StartValueWin: is missing"),
+            ("levels.json", "levels[1]=\"../level-02.json\"", "levels.json: levels[1]: must be the name of a level file in the content folder, such as level-01.json"),
+            ("level-01.json", "resources[0].colorWeight=-1", "level-01.json: resources[0].colorWeight: must be an integer from 0 to 1000"),
+            ("level-01.json", "resources[1].color=\"red\"", "level-01.json: resources[1].color: must be a colour written #RRGGBB"),
+            ("level-01.json", "limits=7", "level-01.json: limits: must be an object"),
+            ("level-01.json", "picture.width=10", "level-01.json: picture.width: must be an integer from 64 to 2048"),
+            ("level-03.json", "-theme", "level-03.json: theme: is missing"),
+            ("level-03.json", "prices[1]=0", "level-03.json: prices[1]: must be an integer from 1 to 1000000"),
+            ("colors.json", "colors[2].nameId=\"Coral\"", "colors.json: colors[2].nameId: must be lower-case letters, digits and '_', starting with a letter"),
+        ];
+        foreach (var (file, edit, _) in faults) Edit(file, edit);
+        File.WriteAllText(Path.Combine(_dir, "level-05.json"), "{ \"theme\": ");
+
+        var lines = ContentLoader.Check(_dir);
+
+        Assert.Equal(faults.Select(f => "content error: " + f.Line).Order(StringComparer.Ordinal),
+            lines.Where(l => !l.Contains("level-05.json")).Order(StringComparer.Ordinal));
+        Assert.Single(lines, l => l.StartsWith("content error: level-05.json: not valid JSON", StringComparison.Ordinal));
+        Assert.Empty(ContentLoader.Check(Shipped));
     }
 
     public static TheoryData<string, string, string> BrokenFiles => new()

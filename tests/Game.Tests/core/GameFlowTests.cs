@@ -3,7 +3,6 @@ using Chromavore.Engine;
 
 namespace Chromavore.Game.Tests;
 
-[Collection("Game")]
 public sealed class GameFlowTests
 {
     private static GameHarness Started(PlayerData? stored = null)

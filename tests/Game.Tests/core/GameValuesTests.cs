@@ -3,7 +3,6 @@ using Chromavore.Engine;
 
 namespace Chromavore.Game.Tests.core;
 
-[Collection("Game")]
 public sealed class GameValuesTests : IDisposable
 {
     private const string NewRecord = "{\"level\":1,\"currency\":0,\"rank\":0,\"speedLvl\":0,\"radiusLvl\":0,\"capacityLvl\":0,\"vibration\":true,\"sound\":true}";
@@ -229,6 +228,44 @@ public sealed class GameValuesTests : IDisposable
         Assert.Equal('\u0421', name[3]);
         Assert.NotNull(typeof(GameValues).GetMethod(name, BindingFlags.Public | BindingFlags.Static));
         Assert.Null(typeof(GameValues).GetMethod(name.Replace('\u0421', 'C'), BindingFlags.Public | BindingFlags.Static));
+    }
+
+    // The shipped balance allows 10 speed, 16 radius and 25 capacity upgrades.
+    [Theory]
+    [InlineData("{\"level\":0,\"currency\":40}", "level 0 → 1", "{\"level\":1,\"currency\":40,\"rank\":0,\"speedLvl\":0,\"radiusLvl\":0,\"capacityLvl\":0,\"vibration\":true,\"sound\":true}")]
+    [InlineData("{\"level\":-7,\"radiusLvl\":-1}", "level -7 → 1, radiusLvl -1 → 0", "{\"level\":1,\"currency\":0,\"rank\":0,\"speedLvl\":0,\"radiusLvl\":0,\"capacityLvl\":0,\"vibration\":true,\"sound\":true}")]
+    [InlineData("{\"level\":2147483647,\"currency\":2147483647}", "level 2147483647 → 1000000", "{\"level\":1000000,\"currency\":2147483647,\"rank\":0,\"speedLvl\":0,\"radiusLvl\":0,\"capacityLvl\":0,\"vibration\":true,\"sound\":true}")]
+    [InlineData("{\"level\":12,\"speedLvl\":1000000,\"capacityLvl\":26,\"sound\":false}", "speedLvl 1000000 → 10, capacityLvl 26 → 25", "{\"level\":12,\"currency\":0,\"rank\":0,\"speedLvl\":10,\"radiusLvl\":0,\"capacityLvl\":25,\"vibration\":true,\"sound\":false}")]
+    public void RecordWithNumbersOutOfReach_IsKeptAside_AndTheNearestValidRecordIsPlayed(string stored, string named, string played)
+    {
+        StoreRecordText(stored);
+        RestartProcess();
+
+        GameValues.Init();
+
+        var warning = Assert.Single(Platform.Log.Entries);
+        Assert.Equal(LogLevel.Warning, warning.Level);
+        Assert.Contains(named, warning.Text);
+        Assert.Equal(stored, Platform.Store.GetString("data.corrupt"));
+        SceneWithGameValues().NotifyApplicationPause(true);
+        Assert.Equal(played, StoreOnDisk().GetString("data"));
+    }
+
+    [Fact]
+    public void Sums_StopAtTheEndsOfTheirRange_InsteadOfWrapping()
+    {
+        StoreRecordText("{\"level\":1000000,\"currency\":2147483000,\"rank\":2147483000}");
+        RestartProcess();
+        GameValues.Init();
+
+        GameValues.CurrentLevelIncrease();
+        Assert.Equal(1_000_000, GameValues.GetCurrentLevel());
+        Assert.Equal(int.MaxValue, GameValues.AddCurrency(1000));
+        Assert.Equal(int.MaxValue, GameValues.AddRankCurrency(1000));
+        Assert.Equal(int.MaxValue, GameValues.RemoveCurrency(int.MinValue));
+        Assert.Equal(0, GameValues.RemoveCurrency(int.MaxValue));
+        Assert.Equal(-int.MaxValue, GameValues.RemoveCurrency(int.MaxValue));
+        Assert.Equal(int.MinValue, GameValues.RemoveCurrency(int.MaxValue));
     }
 
     [Theory]

@@ -3,7 +3,6 @@ using Chromavore.Engine;
 
 namespace Chromavore.Game.Tests.core;
 
-[Collection("Game")]
 public class HubTests
 {
     public HubTests() => GameTestReset.Run();

@@ -1,6 +1,5 @@
 namespace Chromavore.Game.Tests;
 
-[Collection("Game")]
 public sealed class LevelRewardConfigTests
 {
     public LevelRewardConfigTests()

@@ -2,7 +2,6 @@ using Chromavore.Engine;
 
 namespace Chromavore.Game.Tests;
 
-[Collection("Game")]
 public sealed class LevelsDataTests
 {
     public LevelsDataTests()

@@ -4,7 +4,6 @@ using Chromavore.Engine;
 namespace Chromavore.Game.Tests.field;
 
 /// <summary>The play field in the real main scene.</summary>
-[Collection("Game")]
 public sealed class FieldInGameTests
 {
     private static void AssertFitted(GameHarness game, float minX, float minZ, float maxX, float maxZ)

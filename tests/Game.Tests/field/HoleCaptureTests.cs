@@ -4,7 +4,6 @@ using Chromavore.Engine;
 namespace Chromavore.Game.Tests.field;
 
 /// <summary>Capture and pull with a still capture volume (a 2-unit box at the origin) and weightless resources.</summary>
-[Collection("Game")]
 public sealed class HoleCaptureTests
 {
     private readonly Scene _scene = new();

@@ -4,7 +4,6 @@ using Chromavore.Engine;
 namespace Chromavore.Game.Tests.field;
 
 /// <summary>The real player and ground with the field's layers: what a caught resource does at the opening.</summary>
-[Collection("Game")]
 public sealed class HoleFallTests
 {
     private readonly FieldRig _rig = new();

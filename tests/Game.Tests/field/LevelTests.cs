@@ -2,7 +2,6 @@ using Chromavore.Engine;
 
 namespace Chromavore.Game.Tests.field;
 
-[Collection("Game")]
 public sealed class LevelTests
 {
     private readonly Scene _scene = new();

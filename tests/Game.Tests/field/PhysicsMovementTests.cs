@@ -3,7 +3,6 @@ using Chromavore.Engine;
 
 namespace Chromavore.Game.Tests.field;
 
-[Collection("Game")]
 public sealed class PhysicsMovementTests
 {
     private readonly FieldRig _rig = new();

@@ -2,7 +2,6 @@ using Chromavore.Engine;
 
 namespace Chromavore.Game.Tests.flow;
 
-[Collection("Game")]
 public sealed class BootTests
 {
     [Fact]

@@ -3,7 +3,6 @@ using Chromavore.Engine;
 
 namespace Chromavore.Game.Tests.flow;
 
-[Collection("Game")]
 public sealed class CatchAndMixTests
 {
     private static readonly Color Red = Color.FromBytes(0xE5, 0x39, 0x35);

@@ -2,7 +2,6 @@ using System.Numerics;
 
 namespace Chromavore.Game.Tests.flow;
 
-[Collection("Game")]
 public sealed class CleaningTests
 {
     private static readonly Vector3 CleaningPad = new(5.5f, 0f, -4.5f);

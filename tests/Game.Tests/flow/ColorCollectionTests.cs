@@ -4,7 +4,6 @@ using Chromavore.Engine;
 
 namespace Chromavore.Game.Tests.flow;
 
-[Collection("Game")]
 public sealed class ColorCollectionTests
 {
     private static string Count(GameHarness game, int found) =>

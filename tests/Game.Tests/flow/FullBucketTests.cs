@@ -3,7 +3,6 @@ using Chromavore.Engine;
 
 namespace Chromavore.Game.Tests.flow;
 
-[Collection("Game")]
 public sealed class FullBucketTests
 {
     // The rows of the first level's yellow grid (20 cubes, 1 apart, x 1.5..5.5, z 3..6).

@@ -4,7 +4,6 @@ using Chromavore.Engine;
 namespace Chromavore.Game.Tests.flow;
 
 /// <summary>The widest, fastest hole sweeping whole levels: everything it swallows ends in the bucket.</summary>
-[Collection("Game")]
 public sealed class LargeHoleTests
 {
     [Theory]

@@ -1,6 +1,5 @@
 namespace Chromavore.Game.Tests.flow;
 
-[Collection("Game")]
 public sealed class LevelSequenceTests
 {
     /// <summary>The list positions of the live level, now and after each of <paramref name="wins"/> wins.</summary>

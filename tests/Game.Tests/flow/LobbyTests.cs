@@ -2,7 +2,6 @@ using System.Numerics;
 
 namespace Chromavore.Game.Tests.flow;
 
-[Collection("Game")]
 public sealed class LobbyTests
 {
     [Fact]

@@ -3,7 +3,6 @@ using System.Text.Json.Nodes;
 
 namespace Chromavore.Game.Tests.flow;
 
-[Collection("Game")]
 public sealed class PaintingTests
 {
     internal static readonly Vector3 YellowCylinder = new(0.75f, 0f, 2.25f);

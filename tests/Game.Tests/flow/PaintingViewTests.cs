@@ -2,7 +2,6 @@ using System.Numerics;
 
 namespace Chromavore.Game.Tests.flow;
 
-[Collection("Game")]
 public sealed class PaintingViewTests
 {
     internal static readonly Vector3 PaintingPad = new(0f, 0f, 12.5f);

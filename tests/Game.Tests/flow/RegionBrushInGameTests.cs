@@ -4,7 +4,6 @@ using Chromavore.Engine;
 namespace Chromavore.Game.Tests.flow;
 
 /// <summary>The region brush and the coverage line as a player meets them on the first level's picture.</summary>
-[Collection("Game")]
 public sealed class RegionBrushInGameTests
 {
     private static GameHarness Painting(bool? regionBrush = null, bool moreThanOneStroke = false)

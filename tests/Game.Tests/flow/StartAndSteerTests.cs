@@ -1,6 +1,5 @@
 namespace Chromavore.Game.Tests.flow;
 
-[Collection("Game")]
 public sealed class StartAndSteerTests
 {
     [Fact]

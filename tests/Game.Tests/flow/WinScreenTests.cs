@@ -2,7 +2,6 @@ using System.Numerics;
 
 namespace Chromavore.Game.Tests.flow;
 
-[Collection("Game")]
 public sealed class WinScreenTests
 {
     /// <summary>A game whose levels offer the next button from the start, on the game screen of its stored level.</summary>

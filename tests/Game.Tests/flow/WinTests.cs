@@ -2,7 +2,6 @@ using System.Numerics;
 
 namespace Chromavore.Game.Tests.flow;
 
-[Collection("Game")]
 public sealed class WinTests
 {
     [Fact]
@@ -65,5 +64,38 @@ public sealed class WinTests
 
         Assert.Equal(ScreenType.Win, game.CurrentScreen);
         Assert.Equal(6, game.StoredRecordAfterPause().level);
+    }
+
+    // The painting pad's dwell timer can come due after the level was won through the next button,
+    // with the player still standing on the pad.
+    [Fact]
+    public void APaintingRequestComingDueOffTheGameScreen_IsDropped_AndNoUnplayedLevelIsWon()
+    {
+        using var game = new GameHarness(new PlayerData { level = 5 }, GameHarness.SetInEveryLevel("minProcent", "0"));
+        game.Frames(1);
+        game.Settle();
+        game.HoldJoystick(0f, 0f);
+        game.ReleaseJoystick();
+        game.Settle();
+        game.TapButton(game.Main.Screens.NextButton);
+        Assert.Equal(ScreenType.Win, game.CurrentScreen);
+
+        Hub.ShowPainting.Raise();
+        game.Settle();
+        Assert.Equal(ScreenType.Win, game.CurrentScreen);
+
+        game.TapButton(game.Main.Win._takeButton);
+        game.Settle();
+        game.TapButton(game.Main.Win._lobbyButton);
+        game.Settle();
+        Hub.ShowPainting.Raise();
+        game.Settle();
+
+        Assert.Equal(ScreenType.Lobby, game.CurrentScreen);
+        Assert.Equal(6, game.StoredRecordAfterPause().level);
+        var lines = game.AnalyticsLines(2);
+        Assert.Equal(2, lines.Length);
+        Assert.StartsWith("{\"kind\":\"start\",\"level\":5,", lines[0]);
+        Assert.StartsWith("{\"kind\":\"complete\",\"level\":5,", lines[1]);
     }
 }

@@ -4,7 +4,6 @@ using Chromavore.Game.Tests.ui;
 
 namespace Chromavore.Game.Tests.guidance;
 
-[Collection("Game")]
 public class TutorialTests
 {
     private readonly ScreensFixture _f = new();

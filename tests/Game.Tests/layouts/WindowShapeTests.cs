@@ -33,6 +33,12 @@ public sealed class WindowShapeTests
         Check(game, "lobby settings", screens.LobbyScreenRoot);
         game.TapButton(main.Settings._settingsButton);
         game.Settle();
+        game.TapButton(screens.GalleryButton);
+        game.Settle();
+        Check(game, "gallery", screens.Gallery.Transform);
+        game.Actions().Back();
+        game.Settle();
+        Assert.False(screens.Gallery.IsOpen, "the back key closes the gallery");
 
         GameFlow.Instance.StartLevel();
         game.Settle();

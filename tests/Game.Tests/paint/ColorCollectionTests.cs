@@ -4,7 +4,6 @@ using Chromavore.Engine;
 namespace Chromavore.Game.Tests.paint;
 
 /// <summary>The named colour on the painting screen, the first-paint flights, and the found set in the store.</summary>
-[Collection("Game")]
 public sealed class ColorCollectionTests : IDisposable
 {
     private static readonly Color Coral = Color.FromBytes(0xFF, 0x7F, 0x50);

@@ -3,7 +3,6 @@ using Chromavore.Engine;
 
 namespace Chromavore.Game.Tests.paint;
 
-[Collection("Game")]
 public class ColorMixerTests
 {
     private static readonly Color Red = new(0.9f, 0.2f, 0.2f);

@@ -4,7 +4,6 @@ using Chromavore.Engine;
 namespace Chromavore.Game.Tests.paint;
 
 /// <summary>The colour icon and its two flights, on the real colour-rewards layout of the painting screen.</summary>
-[Collection("Game")]
 public class ColorRewardTests
 {
     private static readonly Color Coral = new(1f, 0.5f, 0.31f);

@@ -2,7 +2,6 @@ using Chromavore.Engine;
 
 namespace Chromavore.Game.Tests.paint;
 
-[Collection("Game")]
 public class FoundColorsTests
 {
     public FoundColorsTests() => GameTestReset.Run();

@@ -4,7 +4,6 @@ using Chromavore.Engine;
 namespace Chromavore.Game.Tests.paint;
 
 /// <summary>The paint budget and gauge over a 500 x 400 picture (200 000 counted pixels, 2000 to the per cent).</summary>
-[Collection("Game")]
 public class PaintingSystemTests
 {
     private static readonly Color Teal = new(0.15f, 0.65f, 0.6f);

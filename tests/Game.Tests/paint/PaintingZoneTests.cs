@@ -3,7 +3,6 @@ using Chromavore.Engine;
 
 namespace Chromavore.Game.Tests.paint;
 
-[Collection("Game")]
 public class PaintingZoneTests
 {
     private readonly BucketFixture _f = new();

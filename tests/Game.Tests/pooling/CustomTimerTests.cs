@@ -67,6 +67,39 @@ public class CustomTimerTests
     }
 
     [Fact]
+    public void AnActionThatWaitsAgainOnItsOwnTimer_StartsANewWait()
+    {
+        var ran = new List<long>();
+        void Tick()
+        {
+            ran.Add(_scene.Time.FrameCount);
+            if (ran.Count < 3)
+                _timer.WaitAndDo(0.05f, Tick);
+        }
+        _timer.WaitAndDo(0.05f, Tick);
+
+        for (int i = 0; i < 20; i++) _scene.Frame(0.02f);
+
+        Assert.Equal(3, ran.Count);
+        Assert.Equal(ran[1] - ran[0], ran[2] - ran[1]);
+    }
+
+    [Fact]
+    public void AnActionThatWaitsAgain_ReplacesOnlyItsOwnFollowUp()
+    {
+        var ran = new List<string>();
+        _timer.WaitAndDo(0.02f, () =>
+        {
+            _timer.WaitAndDo(0.05f, () => ran.Add("replaced"));
+            _timer.WaitAndDo(0.05f, () => ran.Add("follow-up"));
+        });
+
+        for (int i = 0; i < 10; i++) _scene.Frame(0.02f);
+
+        Assert.Equal(["follow-up"], ran);
+    }
+
+    [Fact]
     public void EmptyAction_JustEnds()
     {
         _timer.WaitAndDo(0.01f, null);

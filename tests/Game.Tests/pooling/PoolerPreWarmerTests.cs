@@ -3,7 +3,6 @@ using Chromavore.Engine;
 
 namespace Chromavore.Game.Tests.pooling;
 
-[Collection("Game")]
 public class PoolerPreWarmerTests
 {
     private readonly Scene _scene = new();

@@ -6,7 +6,6 @@ using CsCheck;
 namespace Chromavore.Game.Tests.robustness;
 
 /// <summary>Whatever a damaged store holds, the game starts: a bad file is moved aside, a bad value is set aside or ignored.</summary>
-[Collection("Game")]
 public sealed class StoreInputTests : IDisposable
 {
     private const string Record = "{\"level\":4,\"currency\":120,\"rank\":3,\"speedLvl\":1,\"radiusLvl\":2,\"capacityLvl\":0,\"vibration\":false,\"sound\":true}";
@@ -70,7 +69,15 @@ public sealed class StoreInputTests : IDisposable
             }
             else
             {
-                Assert.Equal(PlayerPrefsSerialization.ToJson(read), stored);
+                // Every number is the stored one or, out of reach, the nearest one in reach; nothing else changes.
+                var config = new CharacteristicsConfig();
+                var kept = PlayerPrefsSerialization.FromJson(stored, out _)!;
+                Assert.Equal(
+                    (Math.Clamp(read.level, 1, PlayerDataLimits.MaxLevel), read.currency, read.rank, Math.Clamp(read.speedLvl, 0, config.maxLevelUpgradeS),
+                        Math.Clamp(read.radiusLvl, 0, config.maxLevelUpgradeR), Math.Clamp(read.capacityLvl, 0, config.maxLevelUpgradeC), read.vibration, read.sound),
+                    (kept.level, kept.currency, kept.rank, kept.speedLvl, kept.radiusLvl, kept.capacityLvl, kept.vibration, kept.sound));
+                bool broughtIntoReach = stored != PlayerPrefsSerialization.ToJson(read);
+                Assert.Equal(broughtIntoReach ? text : null, Platform.Store.HasKey(PlayerPrefsSerialization.CorruptKey) ? Platform.Store.GetString(PlayerPrefsSerialization.CorruptKey) : null);
             }
         }, iter: 300, threads: 1);
     }

@@ -3,7 +3,6 @@ using Chromavore.Engine;
 
 namespace Chromavore.Game.Tests.ui;
 
-[Collection("Game")]
 public class InputBlockerTests
 {
     private readonly ScreensFixture _f = new(level: 4);

@@ -4,7 +4,6 @@ using Chromavore.Game.Tests.flow;
 
 namespace Chromavore.Game.Tests.ui;
 
-[Collection("Game")]
 public class PaintingScreenInGameTests
 {
     // Two yellow cylinders of the first level's layout (weight 1 each).

@@ -2,7 +2,6 @@ using Chromavore.Engine;
 
 namespace Chromavore.Game.Tests.ui;
 
-[Collection("Game")]
 public class ProgressBarTests
 {
     [Theory]

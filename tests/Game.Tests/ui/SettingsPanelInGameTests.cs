@@ -1,6 +1,5 @@
 namespace Chromavore.Game.Tests.ui;
 
-[Collection("Game")]
 public sealed class SettingsPanelInGameTests
 {
     [Fact]

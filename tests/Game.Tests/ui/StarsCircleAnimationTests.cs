@@ -3,7 +3,6 @@ using Chromavore.Engine;
 
 namespace Chromavore.Game.Tests.ui;
 
-[Collection("Game")]
 public class StarsCircleAnimationTests
 {
     private readonly Scene _scene = new();

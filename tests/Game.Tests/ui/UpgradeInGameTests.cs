@@ -2,7 +2,6 @@ using System.Numerics;
 
 namespace Chromavore.Game.Tests.ui;
 
-[Collection("Game")]
 public sealed class UpgradeInGameTests
 {
     private static readonly Vector3 UpgradeZone = new(-5.5f, 0f, -4.5f);

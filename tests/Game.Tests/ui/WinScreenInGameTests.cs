@@ -2,7 +2,6 @@ using System.Numerics;
 
 namespace Chromavore.Game.Tests.ui;
 
-[Collection("Game")]
 public sealed class WinScreenInGameTests
 {
     [Fact]

@@ -3,7 +3,6 @@ using Chromavore.Engine;
 
 namespace Chromavore.Game.Tests.ui;
 
-[Collection("Game")]
 public class WinScreenTests
 {
     [Theory]

@@ -1,10 +1,11 @@
 using System.Numerics;
 using Chromavore.Engine;
+using Chromavore.Game;
 
-namespace Chromavore.Game.Tests.ui;
+namespace Chromavore.Fixtures;
 
 /// <summary>Touches and frames for small user-interface fixtures, through the engine's input.</summary>
-internal static class UiTouch
+public static class UiTouch
 {
     public const float Dt = 1f / 60f;
 

@@ -1,10 +1,11 @@
 using System.Numerics;
 using Chromavore.Engine;
+using Chromavore.Game;
 
-namespace Chromavore.Game.Tests.paint;
+namespace Chromavore.Fixtures;
 
 /// <summary>A screen-space canvas holding a bare painting screen and the paint area's interface pieces.</summary>
-internal sealed class PaintUiTestScene
+public sealed class PaintUiTestScene
 {
     public Canvas Canvas { get; private set; } = null!;
     public BaseScreen Screen { get; private set; } = null!;

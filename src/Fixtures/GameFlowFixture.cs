@@ -1,6 +1,7 @@
 using Chromavore.Engine;
+using Chromavore.Game;
 
-namespace Chromavore.Game.Tests;
+namespace Chromavore.Fixtures;
 
 /// <summary>
 /// A game flow for small fixtures: it sits on an inactive object, so its creation step (which needs the

@@ -1,14 +1,15 @@
 using System.Numerics;
 using Chromavore.Engine;
+using Chromavore.Game;
 
-namespace Chromavore.Game.Tests.field;
+namespace Chromavore.Fixtures;
 
 /// <summary>
 /// A small play field: the real player, ground and camera layouts with the field's layers, a joystick on a
 /// canvas, the balance holder and a game flow standing in for the main scene. The bucket is a bare one
 /// (never created), enough for the stats the player applies to it. Frames last one physics step.
 /// </summary>
-internal sealed class FieldRig
+public sealed class FieldRig
 {
     public const float Step = 0.02f;
 

@@ -1,14 +1,15 @@
 using System.Numerics;
 using Chromavore.Engine;
+using Chromavore.Game;
 
-namespace Chromavore.Game.Tests.paint;
+namespace Chromavore.Fixtures;
 
 /// <summary>
 /// The bucket on a bare hole (no player movement, no cameras): the real bucket and zone layouts, the
 /// cleaning button and the gauge on a canvas, a level with a spare set, physics stepped by frames.
 /// Coins paid and spent are recorded from the hub.
 /// </summary>
-internal sealed class BucketFixture
+public sealed class BucketFixture
 {
     public const float Step = 0.02f;
 

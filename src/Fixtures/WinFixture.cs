@@ -1,12 +1,13 @@
 using Chromavore.Engine;
+using Chromavore.Game;
 
-namespace Chromavore.Game.Tests.ui;
+namespace Chromavore.Fixtures;
 
 /// <summary>
 /// The win screen as its layout builds it, over a current level whose picture holds the given price list
 /// and a texture, with the pool the stars come from. <see cref="Win"/> does what winning does for the screen.
 /// </summary>
-internal sealed class WinFixture
+public sealed class WinFixture
 {
     public readonly Scene Scene = new();
     public readonly LevelRewardConfig Rewards = new();

@@ -1,7 +1,8 @@
 using System.Numerics;
 using Chromavore.Engine;
+using Chromavore.Game;
 
-namespace Chromavore.Game.Tests.ui;
+namespace Chromavore.Fixtures;
 
 /// <summary>
 /// The real screens layout in a small scene: a camera looking down at the field, a registered game flow
@@ -9,7 +10,7 @@ namespace Chromavore.Game.Tests.ui;
 /// system, a camera controller with bare virtual cameras and a level controller with one bare level. The controller has been initialised, as the game
 /// flow's creation step does, and one frame has run.
 /// </summary>
-internal sealed class ScreensFixture
+public sealed class ScreensFixture
 {
     /// <summary>Frame length: a power of two, so that sums of frames are exact.</summary>
     public const float Dt = 1f / 64f;

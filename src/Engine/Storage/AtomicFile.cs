@@ -1,0 +1,35 @@
+namespace Chromavore.Engine;
+
+/// <summary>Writes whole files crash-safely, as the store does: a temporary file beside the target, flushed to disk, then renamed over it.</summary>
+public static class AtomicFile
+{
+    /// <summary>Suffix of the temporary file written before the rename.</summary>
+    public const string TempSuffix = ".tmp";
+
+    /// <summary>
+    /// Writes <paramref name="bytes"/> to <paramref name="path"/> (its folder is created when missing), so
+    /// the file on disk is either absent, the old one or the whole new one. Throws the I/O error when it
+    /// fails, after removing the temporary file.
+    /// </summary>
+    public static void Write(string path, ReadOnlySpan<byte> bytes)
+    {
+        ArgumentException.ThrowIfNullOrEmpty(path);
+        string temp = path + TempSuffix;
+        try
+        {
+            Directory.CreateDirectory(Path.GetDirectoryName(Path.GetFullPath(path))!);
+            using (var stream = new FileStream(temp, FileMode.Create, FileAccess.Write, FileShare.None))
+            {
+                stream.Write(bytes);
+                stream.Flush(flushToDisk: true);
+            }
+            File.Move(temp, path, overwrite: true);
+        }
+        catch
+        {
+            try { File.Delete(temp); }
+            catch (Exception e) when (e is IOException or UnauthorizedAccessException) { }
+            throw;
+        }
+    }
+}
