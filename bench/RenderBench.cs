@@ -8,13 +8,13 @@ namespace Chromavore.Bench;
 /// </summary>
 public static class RenderBench
 {
-    /// <summary>Resources drawn unless the command line gives a number.</summary>
-    public const int DefaultResources = 2000;
+    /// <summary>Field sizes drawn unless the command line gives a number: the two the goals name.</summary>
+    public static readonly int[] DefaultResources = [2000, 8000];
 
     /// <summary>Most resources the command line may ask for.</summary>
     public const int MaxResources = Desktop.RenderBench.MaxResources;
 
-    public static string Run() => Run(DefaultResources);
+    public static string Run() => string.Join(Environment.NewLine, DefaultResources.Select(Run));
 
     public static string Run(int resources)
     {

@@ -125,13 +125,8 @@ public sealed partial class Autoplayer
         return true;
     }
 
-    private void Steer(Vector2 target, bool ease)
-    {
-        var d = target - _sight.Hole;
-        float distance = d.Length();
-        var tilt = distance < 1e-4f ? Vector2.Zero : d / distance * (ease ? MathF.Min(1f, distance / EaseDistance) : 1f);
-        HoldJoystick(tilt);
-    }
+    private void Steer(Vector2 target, bool ease) =>
+        HoldJoystick(JoystickSteering.Tilt(_sight.Hole, target, ease ? EaseDistance : 0f));
 
     /// <summary>Holds the joystick tilted by <paramref name="tilt"/> (length up to 1); the finger goes down first if it is not.</summary>
     private void HoldJoystick(Vector2 tilt)
@@ -144,32 +139,13 @@ public sealed partial class Autoplayer
                 LetGo();
                 return;
             }
-            if (!TryJoystickPoint(joystick, out var down))
+            if (!JoystickSteering.TryPressPoint(joystick, _reachesJoystick, out var down))
                 return;
             _finger.Press(down);
             _joystickDown = down;
             _hold = Hold.Joystick;
             return;
         }
-        // The game moves along the joystick's axes: right is +x, up is +z on the ground.
-        float pixels = joystick.HandleRange * MathF.Abs(joystick.Transform.LossyScale.X);
-        _finger.Move(_joystickDown + tilt * pixels);
-    }
-
-    // A point of the joystick's area that no button covers: its middle, or a little above or below.
-    private bool TryJoystickPoint(Joystick joystick, out Vector2 point)
-    {
-        var rt = joystick.GameObject.RectTransform!;
-        rt.ContainsScreenPoint(Vector2.Zero);
-        var r = rt.WorldRect;
-        ReadOnlySpan<float> heights = [0.5f, 0.35f, 0.65f, 0.2f, 0.8f];
-        foreach (float h in heights)
-        {
-            point = new Vector2(r.X + 0.5f * r.Width, r.Y + h * r.Height);
-            if (_sight.ReachesJoystick(point))
-                return true;
-        }
-        point = default;
-        return false;
+        _finger.Move(JoystickSteering.DragPoint(joystick, _joystickDown, tilt));
     }
 }

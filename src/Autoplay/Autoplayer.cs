@@ -38,6 +38,7 @@ public sealed partial class Autoplayer
     private const int UpgradesPerVisit = 3;
 
     private readonly Sight _sight;
+    private readonly Func<Vector2, bool> _reachesJoystick;
     private readonly Finger _finger;
     private readonly FieldScout _scout = new();
     private readonly PaintSweep _sweep = new();
@@ -77,6 +78,7 @@ public sealed partial class Autoplayer
         ArgumentOutOfRangeException.ThrowIfLessThan(levels, 1);
         ArgumentOutOfRangeException.ThrowIfLessThan(frameBudget, 1);
         _sight = new Sight(main);
+        _reachesJoystick = _sight.ReachesJoystick;
         _finger = new Finger(main.Scene.GetSystem<InputSystem>());
         _levels = levels;
         _frameBudget = frameBudget;

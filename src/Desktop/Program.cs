@@ -35,10 +35,11 @@ public static class Program
         if (options.CheckContent is { } folder)
             return CheckContent(folder, Console.Out);
 
+        // The benchmark's record and log are its own, so it runs beside a game and leaves the player's alone.
+        if (options.BenchRender is not null)
+            options = RenderBench.WithOwnDataDir(options);
         // Held for the whole run: a second game on this folder would save its own progress over this one's.
-        // A content check writes no progress and may run beside a game.
-        DataFolderLock? folderLock = null;
-        if (options.CheckContent is null && !DataFolderLock.TryAcquire(options.DataDir, out folderLock))
+        if (!DataFolderLock.TryAcquire(options.DataDir, out var folderLock))
         {
             Console.Error.WriteLine($"chromavore: another game is using the data folder {Path.GetFullPath(options.DataDir)}; close it first, or give this one another --data-dir");
             return FolderInUseExitCode;

@@ -1,4 +1,5 @@
 using System.Numerics;
+using Chromavore.Autoplay;
 using Chromavore.Engine;
 
 namespace Chromavore.Game.Tests;
@@ -62,17 +63,14 @@ public sealed partial class GameHarness
     /// </summary>
     public void HoldJoystick(Joystick joystick, float x, float y)
     {
-        float pixels = joystick.HandleRange * MathF.Abs(joystick.Transform.LossyScale.X);
         if (_joystickDown is not { } down)
         {
-            down = Centre(joystick.GameObject);
-            var hit = Scene.GetSystem<EventSystem>().Raycast(down);
-            if (!ReferenceEquals(hit, joystick.GameObject))
-                throw new InvalidOperationException($"the joystick's centre {down} is covered by '{hit?.Name ?? "nothing"}'");
+            if (!JoystickSteering.TryPressPoint(joystick, p => ReferenceEquals(Scene.GetSystem<EventSystem>().Raycast(p), joystick.GameObject), out down))
+                throw new InvalidOperationException($"every point of the joystick's middle is covered (at its centre: '{Scene.GetSystem<EventSystem>().Raycast(Centre(joystick.GameObject))?.Name ?? "nothing"}')");
             _joystickDown = down;
             Input.PressPointer(Finger, down);
         }
-        Input.MovePointer(Finger, down + new Vector2(x, y) * pixels);
+        Input.MovePointer(Finger, JoystickSteering.DragPoint(joystick, down, new Vector2(x, y)));
         Frames();
     }
 
@@ -86,10 +84,10 @@ public sealed partial class GameHarness
         int limit = (int)MathF.Ceiling(seconds / FrameTime);
         for (int i = 0; i < limit; i++)
         {
-            var d = new Vector2(target.X - PlayerPosition.X, target.Z - PlayerPosition.Z);
-            float distance = d.Length();
-            if (distance < tolerance) break;
-            var tilt = d / distance * MathF.Min(maxTilt, distance / 1.5f);
+            var from = new Vector2(PlayerPosition.X, PlayerPosition.Z);
+            var to = new Vector2(target.X, target.Z);
+            if (Vector2.Distance(from, to) < tolerance) break;
+            var tilt = JoystickSteering.Tilt(from, to, easeDistance: 1.5f, maxTilt);
             HoldJoystick(tilt.X, tilt.Y);
         }
         if (_joystickDown is not null) ReleaseJoystick();

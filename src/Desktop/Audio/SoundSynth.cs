@@ -1,4 +1,5 @@
-using Chromavore.Engine;
+using Chromavore.Game;
+
 namespace Chromavore.Desktop;
 
 /// <summary>
@@ -19,6 +20,8 @@ public static class SoundSynth
         SoundId.Sell => Sell(),
         SoundId.Win => Win(),
         SoundId.Click => Finish(Tone(new float[Samples(0.05f)], 0f, 0.05f, 1400f, 900f, 0.3f, Wave.Sine, decay: 60f)),
+        SoundId.Refuse => Refuse(),
+        SoundId.SecretColor => SecretColor(),
         _ => throw new ArgumentOutOfRangeException(nameof(effect), effect, "no such effect"),
     };
 
@@ -35,12 +38,30 @@ public static class SoundSynth
         return Finish(s);
     }
 
-    /// <summary>Two bright pings, a coin landing on a coin.</summary>
+    /// <summary>One short bright tick, a coin landing on the pile; quick enough to repeat while many land.</summary>
     private static float[] Coins()
     {
-        var s = new float[Samples(0.32f)];
-        Tone(s, 0f, 0.12f, 1975.5f, 1975.5f, 0.28f, Wave.Triangle, decay: 22f);
-        Tone(s, 0.07f, 0.25f, 2637f, 2637f, 0.3f, Wave.Triangle, decay: 14f);
+        var s = new float[Samples(0.11f)];
+        Tone(s, 0f, 0.11f, 2637f, 2637f, 0.3f, Wave.Triangle, decay: 38f);
+        Tone(s, 0f, 0.06f, 3951f, 3951f, 0.12f, Wave.Sine, decay: 60f);
+        return Finish(s);
+    }
+
+    /// <summary>A dull knock on a closed lid.</summary>
+    private static float[] Refuse()
+    {
+        var s = new float[Samples(0.14f)];
+        Tone(s, 0f, 0.14f, 190f, 120f, 0.55f, Wave.Sine, decay: 28f);
+        Tone(s, 0f, 0.05f, 380f, 240f, 0.12f, Wave.Triangle, decay: 60f);
+        return Finish(s);
+    }
+
+    /// <summary>A rising sparkle over a soft chord: something new found.</summary>
+    private static float[] SecretColor()
+    {
+        var s = Arpeggio([1318.5f, 1568f, 1975.5f, 2637f], 0.06f, 0.3f, 0.22f, 0.8f);
+        foreach (float f in (float[])[659.25f, 987.77f])
+            Tone(s, 0.2f, 0.6f, f, f, 0.12f, Wave.Sine, decay: 4f);
         return Finish(s);
     }
 
@@ -52,22 +73,51 @@ public static class SoundSynth
         return Finish(s);
     }
 
-    /// <summary>A brush swish: noise smoothed into a soft band, swelling and fading.</summary>
+    /// <summary>
+    /// The brush on the picture, made to loop: noise smoothed into a soft band that breathes a little, its end
+    /// cross-faded into its start so the seam cannot be heard, and begun at a quiet sample.
+    /// </summary>
     private static float[] PaintStroke()
     {
-        var s = new float[Samples(0.22f)];
+        int length = Samples(1.2f), fade = Samples(0.15f);
+        var raw = new float[length + fade];
         var random = new Random(7);
         float low = 0f, lower = 0f;
-        for (int i = 0; i < s.Length; i++)
+        for (int i = 0; i < raw.Length; i++)
         {
-            float t = i / (float)s.Length;
             float noise = (float)(random.NextDouble() * 2.0 - 1.0);
-            low += (noise - low) * 0.25f;
-            lower += (low - lower) * 0.08f;
-            s[i] = (low - lower) * MathF.Sin(MathF.PI * t) * 1.4f;
+            low += (noise - low) * 0.22f;
+            lower += (low - lower) * 0.06f;
+            float breath = 0.8f + 0.2f * MathF.Sin(MathF.Tau * 2.5f * i / length);
+            raw[i] = (low - lower) * breath * 1.3f;
         }
-        return Finish(s);
+        var loop = new float[length];
+        for (int i = 0; i < length; i++)
+        {
+            float x = raw[i];
+            if (i < fade)
+            {
+                float w = i / (float)fade;
+                x = raw[length + i] * (1f - w) + x * w;
+            }
+            loop[i] = x;
+        }
+        int start = 0;
+        for (int i = 1; i < length && start == 0; i++)
+        {
+            if (MathF.Abs(loop[i]) < 0.005f) start = i;
+        }
+        var s = new float[length];
+        for (int i = 0; i < length; i++) s[i] = loop[(start + i) % length];
+        float peak = 0f;
+        foreach (float x in s) peak = MathF.Max(peak, MathF.Abs(x));
+        float gain = 0.35f / MathF.Max(peak, 1e-6f);
+        for (int i = 0; i < length; i++) s[i] *= gain;
+        return s;
     }
+
+    /// <summary>Whether the effect is a loop the game holds on rather than a one-shot.</summary>
+    public static bool Loops(SoundId effect) => effect == SoundId.PaintStroke;
 
     /// <summary>A bell chord over a short rattle, the till.</summary>
     private static float[] Sell()

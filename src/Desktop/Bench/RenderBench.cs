@@ -11,7 +11,7 @@ namespace Chromavore.Desktop;
 /// read by the real loader, a seasoned player's finger on the joystick mowing the field, unthrottled 1/60 s frames.
 /// After a warm-up it times a run of frames and counts what they allocate; then, in the same window, a raw
 /// Raylib-cs loop draws the same resources' meshes (<see cref="RenderPeer"/>). It prints both and their ratio, the
-/// time to the first frame and the peak working set. The record and the log go to a temporary folder.
+/// time to the first frame and the peak working set. The record and the log go to a temporary folder (<see cref="WithOwnDataDir"/>).
 /// </summary>
 public sealed class RenderBench : SceneApp
 {
@@ -36,6 +36,7 @@ public sealed class RenderBench : SceneApp
     private long _allocatedAtStart;
     private string? _result;
     private bool _done;
+    private string? _dataDir;
 
     public RenderBench(int resources)
     {
@@ -53,8 +54,15 @@ public sealed class RenderBench : SceneApp
     // The benchmark's finger is the only one.
     protected override bool TakesWindowInput => false;
 
-    public override void Start(HostContext context) =>
-        base.Start(new HostContext(context.Options with { DataDir = Path.Combine(_root, "data"), Seed = 1 }, context.Graphics, context.Sounds));
+    /// <summary>The options with a new temporary data folder, removed when the benchmark ends.</summary>
+    public static Options WithOwnDataDir(Options options) =>
+        options with { DataDir = Path.Combine(Path.GetTempPath(), "chromavore-render-" + Guid.NewGuid().ToString("N"), "data") };
+
+    public override void Start(HostContext context)
+    {
+        _dataDir = context.Options.DataDir;
+        base.Start(new HostContext(context.Options with { Seed = 1 }, context.Graphics, context.Sounds));
+    }
 
     protected override Engine.Scene CreateScene()
     {
@@ -142,6 +150,10 @@ public sealed class RenderBench : SceneApp
     public override void Dispose()
     {
         _boot?.Main.AnalyticService.LevelEvents?.Close(TimeSpan.FromSeconds(2));
-        try { Directory.Delete(_root, recursive: true); } catch (IOException) { } catch (UnauthorizedAccessException) { }
+        foreach (var folder in new[] { _root, _dataDir is null ? null : Path.GetDirectoryName(_dataDir) })
+        {
+            if (folder is null || !folder.Contains("chromavore-render-", StringComparison.Ordinal)) continue;
+            try { Directory.Delete(folder, recursive: true); } catch (IOException) { } catch (UnauthorizedAccessException) { }
+        }
     }
 }

@@ -45,6 +45,9 @@ public sealed record Options
     /// <summary>Folder that receives a picture of each moment the autoplay reaches (lobby, play, ...), or null.</summary>
     public string? Screenshots { get; init; }
 
+    /// <summary>WAV file that receives every sample the program plays (also with no audio device), or null.</summary>
+    public string? RecordSound { get; init; }
+
     /// <summary>Seed of the game's random numbers, or null for a time-based seed.</summary>
     public int? Seed { get; init; }
 

@@ -19,6 +19,8 @@ public static class OptionsParser
                               gallery.png in DIR, each the first time the autoplay
                               reaches that moment (window only)
           --seed S            seed of the game's random numbers
+          --record-sound FILE write every sample the program plays to a WAV file
+                              (a testing aid; also without an audio device)
           --save-every N      save the progress every N frames (a testing aid)
           --dev               developer console (F1)
           --verbose           every log line on the terminal, not only warnings and errors
@@ -32,7 +34,8 @@ public static class OptionsParser
           --replay FILE       play a recording back (headless or in the window); the progress
                               goes to a new temporary folder unless --data-dir names an empty one
           --icon FILE         write the program's icon as a PNG (for a desktop entry) and exit
-          --bench-render N    draw N resources for 300 frames and print the timings
+          --bench-render N    the render benchmark: a level of N resources (1..16000) played
+                              in the window, then its meshes drawn by raw Raylib-cs; prints both
           --fixture NAME      open one of the test fixtures instead of the game and play its
                               script; --fixture list names them
           --help              this text
@@ -136,6 +139,10 @@ public static class OptionsParser
                     if (PathError(name, value, "a file name") is { } recordError) error = recordError;
                     else options = name == "--record" ? options with { Record = value } : options with { Replay = value };
                     break;
+                case "--record-sound":
+                    if (string.IsNullOrWhiteSpace(value)) error = "--record-sound needs a file name";
+                    else options = options with { RecordSound = value };
+                    break;
                 case "--fixture":
                     if (value == "list" || FixtureCatalog.Has(value)) options = options with { Fixture = value };
                     else error = $"--fixture knows no '{value}'; --fixture list names them";
@@ -186,7 +193,8 @@ public static class OptionsParser
 
     private static bool IsKnown(string name) => name is "--data-dir" or "--headless" or "--autoplay"
         or "--frames" or "--screenshot" or "--screenshots" or "--seed" or "--dev" or "--size" or "--help" or "--bench-render" or "--msaa"
-        or "--sharp" or "--save-every" or "--verbose" or "--content" or "--check-content" or "--record" or "--replay" or "--icon" or "--fixture";
+        or "--sharp" or "--save-every" or "--verbose" or "--content" or "--check-content" or "--record" or "--replay" or "--icon" or "--fixture"
+        or "--record-sound";
 
     private static bool TakesValue(string name) => name is not ("--headless" or "--dev" or "--help" or "--msaa" or "--sharp" or "--verbose");
 

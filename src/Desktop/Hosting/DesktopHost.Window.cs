@@ -34,7 +34,7 @@ public sealed partial class DesktopHost
             using var graphics = Graphics.Load(sheet);
             // Multisampling already smooths the edges; --sharp asks for none.
             graphics.World.SmoothEdges = !options.Msaa && !options.Sharp;
-            using var sounds = SoundBank.Open();
+            using var sounds = AudioOut.Open(options.RecordSound);
             // Esc belongs to the game (it closes the developer console), not to raylib's quit.
             Raylib.SetExitKey(KeyboardKey.Null);
             // Every screen is laid out for windows from 360×360 up; a smaller one would crowd the buttons together.

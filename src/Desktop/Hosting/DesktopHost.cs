@@ -33,7 +33,7 @@ public sealed partial class DesktopHost(Options options, IHostedApp app, TextWri
     private int RunHeadless()
     {
         using var signals = new QuitSignals();
-        using var sounds = SoundBank.Silent();
+        using var sounds = AudioOut.Silent(options.RecordSound);
         app.Start(new HostContext(options, null, sounds));
         try
         {

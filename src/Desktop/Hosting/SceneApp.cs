@@ -17,7 +17,7 @@ public abstract class SceneApp : IHostedApp
     private GamepadFeeder? _gamepad;
     private UiRenderer? _ui;
     private DevConsoleOverlay? _console;
-    private SoundBank? _sounds;
+    private AudioOut? _sounds;
     private bool _quitNotified;
     private ReplayPlayer? _replay;
     private RecordingWriter? _recorder;
@@ -118,8 +118,9 @@ public abstract class SceneApp : IHostedApp
         if (_replay is not null)
         {
             if (_replay.Finished) return;
-            Scene.Frame(_replay.Give(Scene));
-            PlaySounds();
+            float step = _replay.Give(Scene);
+            Scene.Frame(step);
+            _sounds?.Frame(Platform.Audio, step);
             _gamepad?.Rumble(Platform.Haptics);
             return;
         }
@@ -153,7 +154,7 @@ public abstract class SceneApp : IHostedApp
             _recorder.EndFrame(dt);
         }
         Scene.Frame(dt);
-        PlaySounds();
+        _sounds?.Frame(Platform.Audio, dt);
         _gamepad?.Rumble(Platform.Haptics);
     }
 
@@ -162,16 +163,6 @@ public abstract class SceneApp : IHostedApp
     {
         _recorder?.Focus(hasFocus);
         Scene.NotifyApplicationFocus(hasFocus);
-    }
-
-    private void PlaySounds()
-    {
-        var audio = Platform.Audio;
-        if (_sounds is null)
-            return;
-        _sounds.Volume = audio.MasterVolume;
-        while (audio.TryDequeue(out SoundId sound))
-            _sounds.Play(sound);
     }
 
     public void Draw()

@@ -3,5 +3,5 @@ using Chromavore.Engine;
 
 namespace Chromavore.Desktop;
 
-/// <summary>A hole cut into the ground: its opening (centre at the ground's height), depth, wall colour, and the wall's renderer if it has one.</summary>
-public readonly record struct GroundHole(Vector3 Top, float Radius, float Depth, Color Color, MeshRenderer? Wall);
+/// <summary>A well to draw where the ground is cut: its opening (centre at the ground's height), radius and depth in world units, and wall colour.</summary>
+public readonly record struct GroundHole(Vector3 Top, float Radius, float Depth, Color Color);

@@ -11,14 +11,12 @@ namespace Chromavore.Desktop;
 /// world sprites. It allocates nothing per frame.
 /// </summary>
 /// <remarks>
-/// The ground is cut open over every hole the <see cref="HoleFinder"/> finds and a well is drawn in its
-/// place, so what falls in is seen falling. A flat disc lying in such an opening, at the rim, is the
-/// hole's painted-on opening from a world without cuts; the cut shows the opening, so the disc is left
-/// out (it would hide the fall).
+/// The ground is cut open where the scene's <see cref="GroundCut"/>s say and a well is drawn in each
+/// cut's place, so what falls in is seen falling.
 /// </remarks>
 public sealed class SceneDrawList(TextureBank textures)
 {
-    private readonly HoleFinder _holes = new();
+    private readonly GroundHole[] _holes = new GroundHole[WorldRenderer.MaxHoles];
     private static readonly Color NoCamera = new(196, 220, 250, 255);
 
     /// <summary>Shadow strength of something resting on the floor; it fades with height.</summary>
@@ -50,7 +48,9 @@ public sealed class SceneDrawList(TextureBank textures)
         var registry = scene.Renderables();
         var floor = FindFloor(registry.MeshRenderers);
         world.Begin(new CameraView(camera.ViewMatrix, camera.ProjectionMatrix, camera.Transform.Position), Lighting.Default, floor, height);
-        SubmitHoles(registry.MeshRenderers, world, floor);
+        int holes = CollectHoles(registry.GroundCuts, floor, _holes);
+        for (int i = 0; i < holes; i++)
+            world.SubmitHole(_holes[i].Top, _holes[i].Radius, _holes[i].Depth, _holes[i].Color.ToRaylib());
         SubmitMeshes(registry.MeshRenderers, world, floor);
         // Index loops: a foreach over the registry's read-only lists would box an enumerator per frame.
         var systems = registry.ParticleSystems;
@@ -98,19 +98,23 @@ public sealed class SceneDrawList(TextureBank textures)
         return float.IsNegativeInfinity(level) ? Floor.None : new Floor(min, max, level);
     }
 
-    private void SubmitHoles(IReadOnlyList<MeshRenderer> renderers, WorldRenderer world, in Floor floor)
+    /// <summary>
+    /// The wells to draw for <paramref name="cuts"/>: each opening on the floor's top, as many as
+    /// <paramref name="holes"/> holds; none without a floor to cut. Returns how many were filled.
+    /// </summary>
+    internal static int CollectHoles(IReadOnlyList<GroundCut> cuts, in Floor floor, Span<GroundHole> holes)
     {
-        _holes.Find(renderers, floor);
-        for (int i = 0; i < _holes.Count; i++)
+        if (!floor.Exists)
+            return 0;
+        int count = 0;
+        for (int i = 0; i < cuts.Count && count < holes.Length; i++)
         {
-            var hole = _holes[i];
-            world.SubmitHole(hole.Top, hole.Radius, hole.Depth, hole.Color.ToRaylib());
+            var cut = cuts[i];
+            var center = cut.Center;
+            holes[count++] = new GroundHole(new Vector3(center.X, floor.Level, center.Z), cut.WorldRadius, cut.WorldDepth, cut.WallColor);
         }
+        return count;
     }
-
-    private bool IsOpeningDisc(Engine.Mesh mesh, in Matrix4x4 m, in Floor floor) =>
-        _holes.Count > 0 && ReferenceEquals(mesh, Engine.Mesh.Disc)
-        && _holes.IsInOpening(m.Translation, 0.5f * new Vector3(m.M11, m.M12, m.M13).Length(), floor);
 
     private void SubmitMeshes(IReadOnlyList<MeshRenderer> renderers, WorldRenderer world, in Floor floor)
     {
@@ -125,8 +129,6 @@ public sealed class SceneDrawList(TextureBank textures)
             Renderers++;
             var m = r.Transform.LocalToWorldMatrix;
             var material = r.SharedMaterial;
-            if (_holes.IsWall(r) || IsOpeningDisc(mesh, m, floor))
-                continue;
             var kind = material?.Kind ?? MaterialKind.Lit;
             if (kind is MaterialKind.Lit or MaterialKind.Unlit)
             {
@@ -161,7 +163,7 @@ public sealed class SceneDrawList(TextureBank textures)
                     continue;
                 case MaterialKind.Water:
                     var block = r.PropertyBlock;
-                    world.SubmitWater(world.MeshFor(mesh), m, color.ToRaylib(), ColorOf(block, "_SColor", color), ColorOf(block, "_DepthColor", color));
+                    world.SubmitWater(world.MeshFor(mesh), m, color.ToRaylib(), ColorOf(block, MaterialProperties.ShallowColor, color), ColorOf(block, MaterialProperties.DepthColor, color));
                     continue;
             }
         }

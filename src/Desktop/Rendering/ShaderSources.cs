@@ -241,7 +241,7 @@ internal static class ShaderSources
             // height gives the same soft line.
             vec3 toEye = viewPos - fragWorld;
             float steep = toEye.y / max(length(toEye.xz), 1e-3);
-            c = mix(c, fogColor.rgb, max(haze, 1.0 - smoothstep(0.03, 0.32, steep)));
+            c = mix(c, fogColor.rgb, max(haze, 1.0 - smoothstep(0.05, 0.55, steep)));
             finalColor = vec4(c, alpha);
         }
         """;

@@ -19,7 +19,10 @@ public sealed unsafe partial class WorldRenderer
     private int _groundColor, _tileColor, _rimColor, _bounds, _tileSize, _fogColor, _fadeEdge, _holeTop, _holeDeep;
 
     /// <summary>Width of the band, world units, over which the outermost ground fades into the horizon's haze.</summary>
-    private const float HazeBand = 8f;
+    private const float HazeBand = 40f;
+
+    /// <summary>How much wider the outermost ground is drawn than it is: it runs on to the haze in a landscape window too.</summary>
+    private const float OuterStretch = 8f;
     private readonly Vector3[] _holeCircles = new Vector3[MaxHoles];
     private readonly (Matrix4x4 World, Color Color)[] _wells = new (Matrix4x4, Color)[MaxHoles];
     private int _wellCount;
@@ -102,7 +105,16 @@ public sealed unsafe partial class WorldRenderer
         for (int i = 0; i < _groundCount; i++)
         {
             var (mesh, world, color, bounds) = _grounds[i];
-            _ground.Set(_fadeEdge, i == outermost && _groundCount > 1 ? HazeBand : 0f);
+            bool outer = i == outermost && _groundCount > 1;
+            if (outer)
+            {
+                // Drawn only: the solid ground under it keeps its size.
+                var middle = new Vector3(0.5f * (bounds.X + bounds.Z), 0f, 0.5f * (bounds.Y + bounds.W));
+                world *= Matrix4x4.CreateTranslation(-middle) * Matrix4x4.CreateScale(OuterStretch, 1f, OuterStretch) * Matrix4x4.CreateTranslation(middle);
+                var half = new Vector2(bounds.Z - bounds.X, bounds.W - bounds.Y) * (0.5f * OuterStretch);
+                bounds = new Vector4(middle.X - half.X, middle.Z - half.Y, middle.X + half.X, middle.Z + half.Y);
+            }
+            _ground.Set(_fadeEdge, outer ? HazeBand : 0f);
             _ground.Set(_groundColor, color);
             _ground.Set(_tileColor, new Color((byte)(color.R * 0.95f), (byte)(color.G * 0.96f), (byte)(color.B * 0.95f), color.A));
             _ground.Set(_bounds, bounds);

@@ -25,10 +25,13 @@ public sealed unsafe class FontSet : IDisposable
     /// <summary>The TTF in use, or null for the built-in font.</summary>
     public string? Path { get; }
 
-    /// <summary>Finds the bold or the regular face; loads no size yet.</summary>
+    /// <summary>
+    /// Finds the bold or the regular face; loads no size yet. The bold face, which titles, counters and
+    /// buttons use, is a rounded display face where one is installed.
+    /// </summary>
     public static FontSet Load(bool bold)
     {
-        string? path = FontFinder.Find(bold);
+        string? path = (bold ? FontFinder.FindDisplay() : null) ?? FontFinder.Find(bold);
         byte[]? ttf = null;
         if (path is not null)
         {

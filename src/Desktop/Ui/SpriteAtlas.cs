@@ -40,12 +40,11 @@ public sealed unsafe class SpriteAtlas : IDisposable
                 Data = pixels,
                 Width = sheet.Width,
                 Height = sheet.Height,
-                Mipmaps = 1,
+                Mipmaps = sheet.MipCount,
                 Format = PixelFormat.UncompressedR8G8B8A8,
             };
             texture = Raylib.LoadTextureFromImage(image);
         }
-        Raylib.GenTextureMipmaps(ref texture);
         Raylib.SetTextureFilter(texture, TextureFilter.Trilinear);
         Raylib.SetTextureWrap(texture, TextureWrap.Clamp);
         return new SpriteAtlas(texture, sheet.Regions);

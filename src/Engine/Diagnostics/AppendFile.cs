@@ -6,7 +6,7 @@ namespace Chromavore.Engine;
 /// <summary>
 /// A file that records are appended to, each <see cref="Append"/> as one write in the system's append mode,
 /// so what two processes append is never interleaved or written over; past <see cref="RotateBytes"/> the
-/// file becomes <c>&lt;path&gt;.1</c> (replacing the one before) and a new file starts. Kept open until disposed.
+/// file becomes <c>&lt;path&gt;.1</c> (replacing the one before) and a new file starts.
 /// </summary>
 public sealed class AppendFile : IDisposable
 {
@@ -33,30 +33,36 @@ public sealed class AppendFile : IDisposable
     public long RotateBytes { get; }
 
     /// <summary>
-    /// Appends <paramref name="bytes"/> in one piece, opening (and first rotating) the file as needed.
+    /// Appends <paramref name="bytes"/> in one piece, first rotating the file when it has reached
+    /// <see cref="RotateBytes"/>. The file is open only during the call, so many of these cost no descriptors.
     /// Throws <see cref="IOException"/> or <see cref="UnauthorizedAccessException"/> when the file cannot be written.
     /// </summary>
     public void Append(ReadOnlySpan<byte> bytes)
     {
-        if (_handle is null && _stream is null)
+        try
+        {
             Open();
-        if (_length >= RotateBytes)
+            if (_length >= RotateBytes)
+            {
+                Close();
+                File.Move(FilePath, FilePath + OldSuffix, overwrite: true);
+                Open();
+            }
+            if (_handle is not null)
+                WriteAll(_handle, bytes);
+            else
+            {
+                _stream!.Write(bytes);
+                _stream.Flush();
+            }
+        }
+        finally
         {
             Close();
-            File.Move(FilePath, FilePath + OldSuffix, overwrite: true);
-            Open();
         }
-        if (_handle is not null)
-            WriteAll(_handle, bytes);
-        else
-        {
-            _stream!.Write(bytes);
-            _stream.Flush();
-        }
-        _length += bytes.Length;
     }
 
-    /// <summary>Closes the file; a later <see cref="Append"/> opens it again.</summary>
+    /// <summary>Nothing stays open between appends; kept so an owner can say when it is done.</summary>
     public void Dispose() => Close();
 
     private void Open()

@@ -22,6 +22,9 @@ public sealed class ScreenHitPainter : Component
     /// <summary>The one surface painted; null paints whichever surface of the scene a ray meets first.</summary>
     public PaintableSurface? Surface { get; set; }
 
+    /// <summary>True while the held touch is on a surface and painting it.</summary>
+    public bool IsStroking => _strokeSurface != null;
+
     /// <summary>Whether a touch that goes down over a user-interface element paints nothing; default true.</summary>
     public bool IgnoreTouchesOverUI { get; set; } = true;
 

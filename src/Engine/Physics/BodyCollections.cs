@@ -5,13 +5,13 @@ namespace Chromavore.Engine;
 
 /// <summary>
 /// Gives a new library body room for a few contacts and connections up front. The library starts each body with
-/// empty sets and grows them the first time the body touches more than it did at rest, which for a resource is
-/// the moment it is swallowed: in play, that growth was most of the garbage left per frame. The sets are internal
+/// empty sets and grows them the first time the body touches more than it did at rest, such as the moment it
+/// tumbles down a shaft among others: in play, that growth was most of the garbage left per frame. The sets are internal
 /// to the library (pinned at 2.13.0); if they are ever missing or of another shape, nothing is reserved.
 /// </summary>
 internal static class BodyCollections
 {
-    /// <summary>Contacts and connections reserved per body: what a swallowed resource meets in the shaft.</summary>
+    /// <summary>Contacts and connections reserved per body: what a body tumbling down a shaft meets there.</summary>
     internal const int Reserved = 4;
 
     private const BindingFlags Instance = BindingFlags.Instance | BindingFlags.Public | BindingFlags.NonPublic;

@@ -272,6 +272,9 @@ public sealed partial class PhysicsWorld
             body.Orientation = t.Rotation.ToJitter();
             shape = new ColliderShape(c, c.Kind, dims, (c.Center * scale).ToJitter(), JQuaternion.Identity);
             body.AddShape(shape, MassInertiaUpdateMode.Preserve);
+            // A new body starts awake, and the narrow phase tests every pair of an awake one each step: a static
+            // ground under thousands of resting resources would cost as much as if they all moved.
+            body.SetActivationState(false);
             c.StaticBody = body;
             c.StaticIndex = _statics.Count;
             _statics.Add(c);

@@ -157,7 +157,7 @@ public sealed partial class PhysicsWorld
             if (t == bt) continue;
             if (t.Version != c.SyncedOwnVersion || ChainVersion(t.Parent, bt) != c.SyncedChainVersion)
             {
-                // A child collider moved, turned or scaled against its body (the hole growing with an upgrade).
+                // A child collider moved, turned or scaled against its body (a trigger that grows with its object).
                 RebuildAll(colliders);
                 break;
             }
@@ -169,7 +169,7 @@ public sealed partial class PhysicsWorld
         {
             rb.SleepRequested = false;
             // At once: a deactivation asked of the library takes effect only after a step that simulates the body.
-            if (body.IsActive) _world.ForceSleepIsland(body.Island);
+            if (body.IsActive) ForceSleep(body);
             // A body that has just entered the world meets what it rests on in this step, and the new contact
             // wakes it: unless the contact set it moving, it goes back to sleep after the step.
             rb.SleepAfterStep = true;
@@ -241,7 +241,7 @@ public sealed partial class PhysicsWorld
                 var body = rb.Body!;
                 if (body.IsActive && body.Velocity.LengthSquared() < RestingSpeed * RestingSpeed
                     && body.AngularVelocity.LengthSquared() < RestingSpeed * RestingSpeed)
-                    _world.ForceSleepIsland(body.Island);
+                    ForceSleep(body);
             }
             _sleepAfterStep.Clear();
             for (int i = 0; i < _activeBefore.Count; i++)
@@ -269,6 +269,8 @@ public sealed partial class PhysicsWorld
         (_activeBefore, _activeNow) = (_activeNow, _activeBefore);
     }
 
+    private void ForceSleep(RigidBody body) => _world.ForceSleepIsland(body.Island);
+
     private void WriteBack(Rigidbody rb)
     {
         rb.ForceWrite = false;
@@ -286,7 +288,7 @@ public sealed partial class PhysicsWorld
             t.LocalRotation = rotation;
             return;
         }
-        // Bodies under one parent (a level's resources) come one after another: invert its pose once.
+        // Bodies under one parent (one template's many copies) come one after another: invert its pose once.
         if (parent != _cachedParent || parent.Version != _cachedParentVersion || ChainVersion(parent.Parent, null) != _cachedParentChain)
         {
             _cachedParent = parent;

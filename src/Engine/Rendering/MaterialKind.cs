@@ -7,10 +7,10 @@ public enum MaterialKind
     Lit,
     /// <summary>Flat colour (times the main texture), no light.</summary>
     Unlit,
-    /// <summary>Lit ground with a subtle tile pattern, cut open inside the hole's circle.</summary>
+    /// <summary>Lit ground with a subtle tile pattern, cut open where a <see cref="GroundCut"/> says.</summary>
     Ground,
     /// <summary>A paintable picture: the paint texture with its line-art overlay on top, no light.</summary>
     Paint,
-    /// <summary>A liquid's surface: the "_Color", "_SColor" (shallow) and "_DepthColor" (deep) of its block.</summary>
+    /// <summary>A liquid's surface: the main, shallow and deep colours of its block (<see cref="MaterialProperties"/>).</summary>
     Water,
 }

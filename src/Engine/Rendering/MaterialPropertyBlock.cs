@@ -1,6 +1,6 @@
 namespace Chromavore.Engine;
 
-/// <summary>Per-renderer colour overrides by property name (for example "_Color"), applied over the shared material.</summary>
+/// <summary>Per-renderer colour overrides by property name (the names of <see cref="MaterialProperties"/>), applied over the shared material.</summary>
 public sealed class MaterialPropertyBlock
 {
     private readonly List<string> _names = new(4);

@@ -94,7 +94,7 @@ public sealed class Mesh
     /// <summary>A flat ring in the X–Z plane facing +Y with the given radii.</summary>
     public static Mesh CreateRing(float innerRadius, float outerRadius, int segments = 48) => MeshFactory.Ring(innerRadius, outerRadius, segments);
 
-    /// <summary>An open tube (inside faces) of radius 0.5 and height 1 along Y: the inner wall of a hole.</summary>
+    /// <summary>An open tube (inside faces) of radius 0.5 and height 1 along Y: the inner wall of a shaft or a pot.</summary>
     public static Mesh Tube { get; } = MeshFactory.Tube(40);
 
     public override string ToString() => Name;

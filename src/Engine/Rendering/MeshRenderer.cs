@@ -32,9 +32,9 @@ public sealed class MeshRenderer : Component
         else block.CopyFrom(_block);
     }
 
-    /// <summary>The colour the host draws: the block's "_Color" if set, else the material colour.</summary>
+    /// <summary>The colour the host draws: the block's <see cref="MaterialProperties.Color"/> if set, else the material colour.</summary>
     public Color DrawColor =>
-        _block != null && _block.TryGetColor("_Color", out var c) ? c : SharedMaterial?.Color ?? Color.White;
+        _block != null && _block.TryGetColor(MaterialProperties.Color, out var c) ? c : SharedMaterial?.Color ?? Color.White;
 
     protected internal override void OnEnable() => Scene.Renderables().Add(this);
 

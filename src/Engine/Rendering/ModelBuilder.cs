@@ -29,6 +29,14 @@ public sealed class ModelBuilder
         }
     }
 
+    /// <summary>
+    /// Share of the given segment counts the pieces are built with, (0, 1]; default 1. A coarser copy of
+    /// a model for the distance is the same build at a lower detail.
+    /// </summary>
+    public float Detail { get; init; } = 1f;
+
+    private int Steps(int given, int least) => Math.Max(least, (int)MathF.Round(given * Math.Clamp(Detail, 0.05f, 1f)));
+
     /// <summary>The paint of the next pieces; default plain body.</summary>
     public Color Paint { get; set; } = VertexPaint.Body();
 
@@ -75,6 +83,8 @@ public sealed class ModelBuilder
     /// <summary>An ellipsoid at <paramref name="center"/> with half axes <paramref name="radii"/>.</summary>
     public ModelBuilder Ellipsoid(Vector3 center, Vector3 radii, int slices = 12, int stacks = 8)
     {
+        slices = Steps(slices, 5);
+        stacks = Steps(stacks, 3);
         int start = _p.Count;
         for (int st = 0; st <= stacks; st++)
         {
@@ -97,6 +107,7 @@ public sealed class ModelBuilder
     /// <summary>A box of <paramref name="size"/> at <paramref name="center"/> whose edges are rounded by <paramref name="round"/> (0 keeps them sharp).</summary>
     public ModelBuilder Box(Vector3 center, Vector3 size, float round = 0f, int divisions = 3)
     {
+        divisions = Steps(divisions, 1);
         var half = size * 0.5f;
         round = Math.Clamp(round, 0f, MathF.Min(half.X, MathF.Min(half.Y, half.Z)));
         if (round <= 0f)
@@ -136,6 +147,7 @@ public sealed class ModelBuilder
     /// </summary>
     public ModelBuilder Lathe(Vector3 center, ReadOnlySpan<Vector2> profile, int segments = 14, float start = 0f, float sweep = MathF.Tau)
     {
+        segments = Steps(segments, sweep < MathF.Tau ? 1 : 5);
         int first = _p.Count;
         for (int k = 0; k < profile.Length; k++)
         {
@@ -170,6 +182,7 @@ public sealed class ModelBuilder
     /// <summary>A flat disc round Y facing up or down.</summary>
     public ModelBuilder Disc(Vector3 center, float radius, bool up = true, int segments = 14)
     {
+        segments = Steps(segments, 5);
         var n = up ? Vector3.UnitY : -Vector3.UnitY;
         int c = Add(center, n, new Vector2(0.5f));
         for (int s = 0; s <= segments; s++)
@@ -184,6 +197,7 @@ public sealed class ModelBuilder
     /// <summary>A flat ring round Y facing up, from <paramref name="inner"/> to <paramref name="outer"/> radius, a whole turn or <paramref name="sweep"/> radians from <paramref name="start"/>.</summary>
     public ModelBuilder Ring(Vector3 center, float inner, float outer, int segments = 32, float start = 0f, float sweep = MathF.Tau)
     {
+        segments = Steps(segments, sweep < MathF.Tau ? 1 : 5);
         int first = _p.Count;
         for (int s = 0; s <= segments; s++)
         {
@@ -220,6 +234,8 @@ public sealed class ModelBuilder
     /// <summary>A ring tube round Y: <paramref name="major"/> to the tube's middle, <paramref name="minor"/> its thickness radius.</summary>
     public ModelBuilder Torus(Vector3 center, float major, float minor, int segments = 16, int sides = 6)
     {
+        segments = Steps(segments, 5);
+        sides = Steps(sides, 3);
         int start = _p.Count;
         for (int s = 0; s <= segments; s++)
         {

@@ -8,6 +8,7 @@ public sealed class RenderRegistry : SceneSystem
     private readonly IndexedSet<SpriteRenderer> _sprites = new();
     private readonly IndexedSet<ParticleSystem> _particles = new();
     private readonly IndexedSet<Camera> _cameras = new();
+    private readonly IndexedSet<GroundCut> _cuts = new();
 
     /// <summary>Enabled mesh renderers on active objects (order changes on removal).</summary>
     public IReadOnlyList<MeshRenderer> MeshRenderers => _meshes.Items;
@@ -24,6 +25,9 @@ public sealed class RenderRegistry : SceneSystem
     /// <summary>Enabled cameras on active objects.</summary>
     public IReadOnlyList<Camera> Cameras => _cameras.Items;
 
+    /// <summary>Enabled cuts in the ground on active objects.</summary>
+    public IReadOnlyList<GroundCut> GroundCuts => _cuts.Items;
+
     internal void Add(MeshRenderer r) => _meshes.Add(r);
     internal void Remove(MeshRenderer r) => _meshes.Remove(r);
     internal void Add(TrailRenderer r) => _trails.Add(r);
@@ -34,6 +38,8 @@ public sealed class RenderRegistry : SceneSystem
     internal void Remove(ParticleSystem r) => _particles.Remove(r);
     internal void Add(Camera c) => _cameras.Add(c);
     internal void Remove(Camera c) => _cameras.Remove(c);
+    internal void Add(GroundCut c) => _cuts.Add(c);
+    internal void Remove(GroundCut c) => _cuts.Remove(c);
 
     /// <summary>The enabled main camera (the last enabled camera marked main), or null.</summary>
     public Camera? MainCamera

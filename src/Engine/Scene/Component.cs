@@ -1,5 +1,6 @@
 using System.Collections;
 using System.Collections.Concurrent;
+using System.Diagnostics.CodeAnalysis;
 
 namespace Chromavore.Engine;
 
@@ -8,6 +9,8 @@ namespace Chromavore.Engine;
 /// (Start), per frame (Update), per fixed step (FixedUpdate), late per frame (LateUpdate), destruction,
 /// and the application's focus, pause and quit. Trigger callbacks come through <see cref="ITriggerHandler"/>.
 /// </summary>
+// The wiring check reads every component's fields and properties; a trimmed build keeps them for it.
+[DynamicallyAccessedMembers(Wiring.ReadMembers)]
 public abstract class Component
 {
     [Flags]

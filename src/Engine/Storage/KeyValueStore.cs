@@ -17,7 +17,7 @@ public sealed class KeyValueStore
     public const string FileName = "prefs.json";
 
     /// <summary>Start of the name of the temporary file a save writes before it replaces the store's file (a unique part follows).</summary>
-    public const string TempSuffix = ".tmp";
+    public const string TempSuffix = AtomicFile.TempSuffix;
 
     /// <summary>Largest store file read, in bytes (16 MiB); a player's progress takes a few hundred.</summary>
     public const int MaxFileBytes = 16 * 1024 * 1024;
@@ -104,7 +104,7 @@ public sealed class KeyValueStore
             return true;
         if (KeptInMemory)
             return false;
-        string temp = $"{FilePath}{TempSuffix}-{Environment.ProcessId}-{Guid.NewGuid():N}";
+        string temp = AtomicFile.TempPath(FilePath);
         try
         {
             Directory.CreateDirectory(Path.GetDirectoryName(FilePath)!);

@@ -65,12 +65,15 @@ public sealed class Button : Component, IPointerDownHandler, IPointerUpHandler, 
         if (eventData.PointerId == _pressPointer) _pressPointer = -1;
     }
 
-    void IPointerClickHandler.OnPointerClick(PointerEventData eventData) => Click();
+    void IPointerClickHandler.OnPointerClick(PointerEventData eventData) => Press();
 
-    /// <summary>A tap or a key that reached the button: the listeners run when it takes clicks.</summary>
-    internal void Click()
+    /// <summary>Presses the button as a click does: its listeners run, unless it takes no clicks now. True when it was pressed.</summary>
+    public bool Press()
     {
-        if (IsInteractable()) OnClick.Invoke();
+        if (!IsInteractable()) return false;
+        Scene.FindSystem<EventSystem>()?.RaiseButtonPressed(this);
+        OnClick.Invoke();
+        return true;
     }
 
     protected internal override void OnEnable() => BindTint();

@@ -93,8 +93,6 @@ public sealed partial class EventSystem
     {
         if (!button.IsInteractable() || button.GameObject.RectTransform is not { } rt) return false;
         var hit = Raycast(rt.WorldCenter);
-        if (FindHandler<IPointerClickHandler>(hit) != button) return false;
-        button.Click();
-        return true;
+        return FindHandler<IPointerClickHandler>(hit) == button && button.Press();
     }
 }

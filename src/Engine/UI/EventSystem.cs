@@ -29,6 +29,11 @@ public sealed partial class EventSystem : SceneSystem
     private readonly List<IKeyboardHandler> _keyboardHandlers = new();
     private readonly List<GameObject> _hits = new();
 
+    /// <summary>Raised whenever a button of the scene is pressed (by a click or by <see cref="Button.Press"/>), before its listeners run.</summary>
+    public event Action<Button>? ButtonPressed;
+
+    internal void RaiseButtonPressed(Button button) => ButtonPressed?.Invoke(button);
+
     internal void AddCanvas(Canvas canvas)
     {
         if (!_canvases.Contains(canvas)) _canvases.Add(canvas);

@@ -19,6 +19,9 @@ public sealed class GameFlow : Singleton<GameFlow>
 
     public Player Player = null!;
     internal ScreenController _screenController = null!;
+
+    /// <summary>The screens and which one is shown.</summary>
+    public ScreenController Screens => _screenController;
     internal LevelController _levelController = null!;
     internal GameConfigs _configs = null!;
     internal CameraController _cameraController = null!;

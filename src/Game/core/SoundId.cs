@@ -3,15 +3,15 @@ namespace Chromavore.Game;
 /// <summary>The sounds the game asks the host to play; the engine carries them as plain numbers.</summary>
 public enum SoundId
 {
-    /// <summary>A resource falls into the hole.</summary>
+    /// <summary>A resource drops into the bucket: a pop; a quick run of them climbs in pitch.</summary>
     Swallow,
-    /// <summary>Coins are counted.</summary>
+    /// <summary>Coins land on the coin counter: a tick.</summary>
     Coins,
     /// <summary>An upgrade is bought.</summary>
     Upgrade,
-    /// <summary>The bucket reached its capacity.</summary>
+    /// <summary>The bucket has just filled up.</summary>
     BucketFull,
-    /// <summary>A stroke of paint on the picture.</summary>
+    /// <summary>The brush moving over the picture: a soft loop, held on while it paints.</summary>
     PaintStroke,
     /// <summary>The picture is sold.</summary>
     Sell,
@@ -19,4 +19,8 @@ public enum SoundId
     Win,
     /// <summary>A button is pressed.</summary>
     Click,
+    /// <summary>The full bucket refuses a resource: a dull knock.</summary>
+    Refuse,
+    /// <summary>A colour not found before is named.</summary>
+    SecretColor,
 }

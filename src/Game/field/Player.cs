@@ -98,6 +98,7 @@ public sealed class Player : Behaviour
 
     private void UpgradeEffect()
     {
+        Platform.Audio.Play(SoundId.Upgrade);
         if (_upgradeVfx == null)
             return;
         var vfx = PoolingExt.Pool<Vfx>(_upgradeVfx);

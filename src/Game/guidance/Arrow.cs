@@ -9,7 +9,8 @@ namespace Chromavore.Game;
 /// </summary>
 public sealed class Arrow : Behaviour
 {
-    public Transform Target = null!;
+    // Given at run time (Init, or the upgrade zone at its start), so not a wire of the build.
+    public Transform? Target;
     public Color TargetColor = Color.White;
     internal List<Image> _image = new();
     internal float _scale = 2f;

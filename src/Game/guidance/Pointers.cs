@@ -97,7 +97,7 @@ public sealed class Pointers : Behaviour
     {
         // The main camera may be switched off and on by the host; look again when it is gone.
         if (_camera == null || !_camera.IsActiveAndEnabled) _camera = Scene.MainCamera;
-        if (_camera == null) return;
+        if (_camera == null || arrow.Target == null) return;
         PlaceArrowAt(arrow, _camera.WorldToScreenPoint(arrow.Target.Position));
     }
 
@@ -141,7 +141,7 @@ public sealed class Pointers : Behaviour
         arrow.Show();
         arrow.SetPosition(_targetScreenPosition);
 
-        var d = arrow.Target.Position - _playerTransform.Position;
+        var d = (arrow.Target?.Position ?? _playerTransform.Position) - _playerTransform.Position;
         float length = d.Length();
         d = length > 0.00001f ? d / length : Vector3.Zero;
         arrow.SetRotation(MathF.Atan2(d.Z, d.X) * Rad2Deg);

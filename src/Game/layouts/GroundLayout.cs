@@ -6,7 +6,8 @@ namespace Chromavore.Game;
 /// <summary>
 /// Builds the ground: a pastel plane (drawn open where the hole is) on a solid slab whose top is y = 0,
 /// a lighter field over it inside the level's limits (its edges shade softly), low kerbs along the
-/// limits, and a safety volume deep below the field.
+/// limits with a tall unseen wall behind each that keeps every resource on the field, and a safety volume
+/// deep below the field.
 /// </summary>
 public static class GroundLayout
 {
@@ -18,6 +19,12 @@ public static class GroundLayout
 
     /// <summary>Depth of the safety volume's top, world units: below the deepest bucket of the largest hole.</summary>
     public const float SafetyDepth = 40f;
+
+    /// <summary>Height of the walls along the limits, world units: above anything a resource could bounce to.</summary>
+    public const float BorderHeight = 12f;
+
+    /// <summary>Thickness of the walls along the limits, world units: more than anything rolling covers in a step.</summary>
+    public const float BorderThickness = 2f;
 
     private const float EdgeWidth = 0.24f;
     private const float EdgeHeight = 0.12f;
@@ -47,13 +54,19 @@ public static class GroundLayout
             edges[i] = edge.Transform;
         }
 
+        // Resources at rest meet the walls; caught ones (on their own layer) pass, so the walls never hold a
+        // resource back from the hole.
+        var border = new BoxCollider[4];
+        for (int i = 0; i < border.Length; i++)
+            border[i] = new GameObject(scene, "Border", ground.Transform) { Layer = Layers.Default }.AddComponent<BoxCollider>();
+
         var safetyObject = new GameObject(scene, "SafetyVolume");
         safetyObject.Layer = Layers.Sensor;
         var safetyVolume = safetyObject.AddComponent<BoxCollider>();
         safetyVolume.IsTrigger = true;
         var safety = safetyObject.AddComponent<SafeTrigger>();
 
-        var refs = new GroundRefs(ground, surface.Transform, slab, edges, safetyVolume, safety);
+        var refs = new GroundRefs(ground, surface.Transform, slab, edges, border, safetyVolume, safety);
         Fit(refs, new LevelBounds(-10f, -10f, 10f, 10f));
         return refs;
     }
@@ -80,6 +93,16 @@ public static class GroundLayout
         refs.Edges[2].LocalPosition = new Vector3(limits.MinX, y, middle.Z);
         refs.Edges[3].LocalPosition = new Vector3(limits.MaxX, y, middle.Z);
         refs.Edges[2].LocalScale = refs.Edges[3].LocalScale = new Vector3(EdgeWidth, EdgeHeight, depth + EdgeWidth);
+
+        // Each wall's inner face lies on a limit; the walls overlap at the corners.
+        float h = 0.5f * BorderHeight, t = 0.5f * BorderThickness;
+        var border = refs.Border;
+        border[0].Center = new Vector3(middle.X, h, limits.MinZ - t);
+        border[1].Center = new Vector3(middle.X, h, limits.MaxZ + t);
+        border[0].Size = border[1].Size = new Vector3(width + 2f * BorderThickness, BorderHeight, BorderThickness);
+        border[2].Center = new Vector3(limits.MinX - t, h, middle.Z);
+        border[3].Center = new Vector3(limits.MaxX + t, h, middle.Z);
+        border[2].Size = border[3].Size = new Vector3(BorderThickness, BorderHeight, depth + 2f * BorderThickness);
 
         float reach = 2f * Margin + 20f;
         var safety = refs.SafetyVolume;

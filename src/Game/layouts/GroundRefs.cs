@@ -8,5 +8,6 @@ public sealed record GroundRefs(
     Transform Surface,
     BoxCollider Slab,
     Transform[] Edges,
+    BoxCollider[] Border,
     BoxCollider SafetyVolume,
     SafeTrigger Safety);

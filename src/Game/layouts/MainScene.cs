@@ -70,6 +70,9 @@ public sealed class MainScene
     /// <summary>The bucket's fill gauge on the game screen.</summary>
     public Image BucketGauge { get; internal set; } = null!;
 
+    /// <summary>The "FULL" badge over the bucket's gauge.</summary>
+    public FullPop FullPop { get; internal set; } = null!;
+
     public PaintCapacityBar PaintCapacityBar { get; internal set; } = null!;
 
     public PaintingSystem PaintingSystem { get; internal set; } = null!;

@@ -33,6 +33,8 @@ public static class MainSceneLayout
 
         BuildScreenParts(main);
         Wire(main);
+        // Before anything is awakened: a forgotten wire is named by its object's path here, not met as a null deep in a frame.
+        Wiring.Check(scene);
         return main;
     }
 
@@ -46,6 +48,7 @@ public static class MainSceneLayout
         main.GameValues = core.AddComponent<GameValues>();
         main.GameConfigs = core.AddComponent<GameConfigs>();
         main.GameConfigs.CharacteristicsConfig = main.Content.Characteristics;
+        core.AddComponent<ButtonSounds>();
 
         var pools = new GameObject(scene, "Pools");
         main.GenericPooler = pools.AddComponent<GenericPooler>();
@@ -77,6 +80,7 @@ public static class MainSceneLayout
 
         main.ClearingButton = PaintUiLayout.ClearingButton(scene, screens.CleaningButtonParent);
         main.BucketGauge = PaintUiLayout.BucketGauge(scene, screens.BucketGaugeParent);
+        main.FullPop = PaintUiLayout.FullPop(scene, screens.BucketGaugeParent);
         main.PaintCapacityBar = PaintUiLayout.CapacityBar(scene, screens.PaintCapacityBarParent);
         main.ColorRewards = PaintUiLayout.ColorRewards(scene, screens.ColorNameParent, screens.ColorCollectionParent,
             screens.PaintingScreenRoot, screens.Painting, content.Colors);
@@ -103,6 +107,7 @@ public static class MainSceneLayout
         player.Movement._joystick = screens.Joystick;
         player.Player.ColorMixer = main.Bucket.Mixer;
         main.Bucket.Mixer._image = main.BucketGauge;
+        main.Bucket.Mixer._fullPop = main.FullPop;
 
         screens.Game._upgrade = main.Upgrade;
         screens.Pointers._paintZone = zones.PaintMarker;

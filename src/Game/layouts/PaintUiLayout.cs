@@ -85,6 +85,28 @@ public static class PaintUiLayout
     }
 
     /// <summary>
+    /// The "FULL" badge, hidden until the bucket fills: a coral pill across the middle of the gauge in
+    /// <paramref name="parent"/>, wider than the gauge so it reads at a glance, on its shadow.
+    /// </summary>
+    public static FullPop FullPop(Scene scene, Transform parent)
+    {
+        var gauge = parent is RectTransform rt && rt.Rect.Width > 0f && rt.Rect.Height > 0f ? rt.Rect.Size : new Vector2(150f, 440f);
+        float across = MathF.Min(gauge.X, gauge.Y);
+        var size = new Vector2(across * 1.7f, across * 0.72f);
+        var root = Element(scene, "FullPop", parent, Vector2.Zero, size);
+        var pop = root.GameObject.AddComponent<FullPop>();
+        pop._group = root.GameObject.AddComponent<CanvasGroup>();
+        var badge = Element(scene, "Badge", root, Vector2.Zero, size);
+        RoundedImage(Element(scene, "Shadow", badge, new Vector2(0f, -ScreensLayout.ShadowDrop * 0.6f), size),
+            ScreensLayout.Shade(ScreensLayout.Coral)).RaycastTarget = false;
+        RoundedImage(Element(scene, "Face", badge, Vector2.Zero, size), ScreensLayout.Coral).RaycastTarget = false;
+        ScreensLayout.Label(scene, "Text", badge, "FULL", size.Y * 0.62f, ScreensLayout.Center, new Vector2(0f, 2f), size * 0.9f);
+        pop._badge = badge;
+        root.GameObject.SetActive(false);
+        return pop;
+    }
+
+    /// <summary>
     /// The painting system with its screen-hit painter (off until painting opens), its brush and the
     /// template of its colour entries, driving <paramref name="bar"/>.
     /// </summary>

@@ -10,6 +10,8 @@ namespace Chromavore.Game;
 /// </summary>
 public static class PaintingScreenLayout
 {
+    private static readonly Color HintBacking = new(0.29f, 0.23f, 0.4f, 0.78f);
+
     /// <summary>The finger's stroke over the picture, in canvas units from the screen's middle.</summary>
     private static readonly Vector2[] StrokePath =
     [
@@ -52,14 +54,18 @@ public static class PaintingScreenLayout
             new Vector2(-34f, 390f), new Vector2(100f));
         indicator.Enabled = false;
 
-        var hint = ScreensLayout.Label(scene, "Hint", root, "", ScreensLayout.HintTextSize, ScreensLayout.Top,
-            new Vector2(0f, -470f), new Vector2(1000f, 160f));
-        hint.GameObject.SetActive(false);
+        // The hint lies over the picture, whatever its colours: a dim rounded backing keeps it readable.
+        var hintRoot = ScreensLayout.Picture(scene, "Hint", root, Sprites.Rounded, HintBacking, ScreensLayout.Top,
+            new Vector2(0f, -470f), new Vector2(800f, 124f)).GameObject;
+        var hint = ScreensLayout.Label(scene, "Text", hintRoot.Transform, "", ScreensLayout.HintTextSize, ScreensLayout.Center,
+            Vector2.Zero, new Vector2(760f, 112f));
+        hintRoot.SetActive(false);
 
         painting._backButton = back;
         painting._sell = sell;
         painting._tutorialFingerTrail = BuildFingerTrail(scene, root, r);
         painting._tmpTutor = hint;
+        painting._hintRoot = hintRoot;
         painting._noPaintIndicator = indicator;
 
         r.Painting = painting;

@@ -5,8 +5,8 @@ namespace Chromavore.Game;
 
 /// <summary>
 /// Builds the player: a kinematic root that moves, and under it the hole, whose uniform scale is its radius.
-/// The hole's parts are laid out for radius 1 so they all grow with it: the dark opening with its rim and
-/// inner wall, the capture volume, the ring of ground around the opening that holds caught resources up,
+/// The hole's parts are laid out for radius 1 so they all grow with it: the cut in the ground (the host
+/// draws it as a well) with its rim, the capture volume, the ring of ground around the opening that holds caught resources up,
 /// and the marker that turns to the travel direction.
 /// </summary>
 public static class PlayerLayout
@@ -37,7 +37,6 @@ public static class PlayerLayout
     // Enough sides that the rim stays a clean circle on the largest hole a full screen shows.
     private const int RimSegments = 128;
 
-    private static readonly Color HoleColor = new(0.17f, 0.15f, 0.24f);
     private static readonly Color WallColor = new(0.11f, 0.10f, 0.16f);
     private static readonly Color RimColor = new(0.97f, 0.95f, 1f);
     private static readonly Color MarkerColor = new(1f, 1f, 1f, 0.85f);
@@ -88,15 +87,11 @@ public static class PlayerLayout
 
     private static void BuildOpening(Scene scene, Transform hole)
     {
-        var disc = Visual(scene, hole, "Opening", Mesh.Disc, new Material("Hole", HoleColor, MaterialKind.Unlit));
-        disc.Transform.LocalPosition = new Vector3(0f, 0.004f, 0f);
-        disc.Transform.LocalScale = new Vector3(2f * OpeningRadius, 1f, 2f * OpeningRadius);
-        disc.GetComponent<MeshRenderer>()!.CastShadows = false;
-
-        var wall = Visual(scene, hole, "Wall", Mesh.Tube, new Material("HoleWall", WallColor, MaterialKind.Unlit));
-        wall.Transform.LocalPosition = new Vector3(0f, -0.5f * CaptureDepth, 0f);
-        wall.Transform.LocalScale = new Vector3(2f * OpeningRadius, CaptureDepth, 2f * OpeningRadius);
-        wall.GetComponent<MeshRenderer>()!.CastShadows = false;
+        // The host cuts the ground open here and draws the well, as deep as the capture volume.
+        var cut = hole.GameObject.AddComponent<GroundCut>();
+        cut.Radius = OpeningRadius;
+        cut.Depth = CaptureDepth;
+        cut.WallColor = WallColor;
 
         var rim = Visual(scene, hole, "Rim", Mesh.CreateRing(OpeningRadius, CaptureRadius, RimSegments), new Material("HoleRim", RimColor, MaterialKind.Unlit));
         rim.Transform.LocalPosition = new Vector3(0f, 0.008f, 0f);

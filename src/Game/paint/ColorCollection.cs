@@ -69,7 +69,10 @@ public sealed class ColorCollection : Behaviour
         _found.Save(Platform.Store);
         var start = _startPoint.Position;
         if (_colorsConfig.IsSecret(data.nameId))
+        {
+            Platform.Audio.Play(SoundId.SecretColor);
             _colorMoveAnimation.RewardSecretAnimation(start, _collectionIcon, data);
+        }
         else
             _colorMoveAnimation.RewardAnimation(start, _collectionIcon, data.color);
         RefreshCount();

@@ -10,10 +10,6 @@ namespace Chromavore.Game;
 /// </summary>
 public sealed class ColorMixer : Behaviour
 {
-    private const string ColorProperty = "_Color";
-    private const string ShallowColorProperty = "_SColor";
-    private const string DepthColorProperty = "_DepthColor";
-
     internal HoleTrigger _holeTrigger = null!;
     internal MeshRenderer waterRenderer = null!;
     internal Color _defaultColor = Color.White;
@@ -23,6 +19,8 @@ public sealed class ColorMixer : Behaviour
     internal Color _progressColor = new(0f, 1f, 0f, 1f);
     internal Color _progressFullColor = new(1f, 0f, 0f, 1f);
     internal Template _splashVfx = null!;
+    internal FullPop? _fullPop;
+    private readonly SwallowRun _swallowRun = new();
     private int _currentCleanPrice;
     private int _capacity = 10;
     private Color _currentColor;
@@ -55,7 +53,10 @@ public sealed class ColorMixer : Behaviour
     /// <summary>Takes one resource: mixes its colour (or refuses it), pays its cost, splashes and removes it.</summary>
     public void Mix(Resource resource)
     {
+        bool refused = _currentColorWeight >= _capacity;
         MixColor(resource.Color, resource.ColorWeight);
+        if (refused) Platform.Audio.Play(SoundId.Refuse);
+        else Platform.Audio.Play(SoundId.Swallow, _swallowRun.Next(Scene.Time.Time));
         _currentCleanPrice += resource.Coast;
         var splash = PoolingExt.Pool<Vfx>(_splashVfx);
         if (splash != null)
@@ -90,6 +91,12 @@ public sealed class ColorMixer : Behaviour
         }
         _colors[color] = _colors.TryGetValue(color, out int weight) ? weight + colorWeight : colorWeight;
         _currentColorWeight += colorWeight;
+        // The bucket says it is full the moment it fills, not only when the next resource bounces off.
+        if (_currentColorWeight >= _capacity && _currentColorWeight - colorWeight < _capacity)
+        {
+            _fullPop?.Show();
+            Platform.Audio.Play(SoundId.BucketFull);
+        }
 
         float w = 0f, r = 0f, g = 0f, b = 0f;
         foreach (var (c, k) in _colors)
@@ -122,15 +129,16 @@ public sealed class ColorMixer : Behaviour
         _holeTrigger.Toggle(true);
         _trianglesAnimation.Open();
         GameFlow.Instance.Pointers.HidePaintArrow();
+        _fullPop?.Hide();
     }
 
     public void SetCapacity(int value) => _capacity = value;
 
     private void SetWaterColor(Color color)
     {
-        _propertyBlock.SetColor(ColorProperty, color);
-        _propertyBlock.SetColor(ShallowColorProperty, color);
-        _propertyBlock.SetColor(DepthColorProperty, color);
+        _propertyBlock.SetColor(MaterialProperties.Color, color);
+        _propertyBlock.SetColor(MaterialProperties.ShallowColor, color);
+        _propertyBlock.SetColor(MaterialProperties.DepthColor, color);
         waterRenderer.SetPropertyBlock(_propertyBlock);
     }
 }

@@ -33,7 +33,7 @@ public sealed class PaintCapacityBar : Behaviour
         Redraw();
     }
 
-    internal void Redraw()
+    private void Redraw()
     {
         _imageProgress.FillAmount = _fill;
         var marker = _image.RectTransform;

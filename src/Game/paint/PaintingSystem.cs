@@ -32,6 +32,9 @@ public sealed class PaintingSystem : Behaviour
     private int _perPercent;
     private int _maxCapacity;
     private bool _isActive;
+    private bool _brushDown;
+    private float _brushQuiet;
+    private System.Numerics.Vector2 _lastBrushPoint;
     private int _maxPixels;
     private bool _needToShowSell;
 
@@ -119,6 +122,7 @@ public sealed class PaintingSystem : Behaviour
     protected override void LateUpdate()
     {
         if (!_isActive) return;
+        BrushSound();
         var counter = _colorCounter!;
         if (_needToShowSell)
         {
@@ -137,8 +141,28 @@ public sealed class PaintingSystem : Behaviour
         n = counter.GetCount(_currentColor);
         float d = _modifiedCapacity * (float)(_perPercent * _maxCapacity);
         float fill = d == 0f ? 0f : Math.Clamp((_maxPixels - n) / d, 0f, 1f);
-        _paintCapacityBar._fill = fill;
-        _paintCapacityBar.Redraw();
+        _paintCapacityBar.SetProgress(fill);
+    }
+
+    /// <summary>Seconds the brush's sound lasts after the finger last moved, so a slow stroke does not stutter.</summary>
+    public const float BrushSoundLinger = 0.12f;
+
+    // The brush sounds while the finger moves over the picture, and falls silent when it stops or lifts.
+    private void BrushSound()
+    {
+        var input = Scene.GetSystem<InputSystem>();
+        if (!_hitScreen.IsStroking || input.TouchCount == 0)
+        {
+            _brushDown = false;
+            return;
+        }
+        var at = input.GetTouch(0).Position;
+        if (!_brushDown) _brushQuiet = BrushSoundLinger;
+        else if (System.Numerics.Vector2.DistanceSquared(at, _lastBrushPoint) > 0.25f) _brushQuiet = 0f;
+        else _brushQuiet += DeltaTime;
+        _brushDown = true;
+        _lastBrushPoint = at;
+        if (_brushQuiet < BrushSoundLinger) Platform.Audio.Hold(SoundId.PaintStroke);
     }
 
     private ColorEntry ChooseEntry(Color color)

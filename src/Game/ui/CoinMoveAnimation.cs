@@ -11,6 +11,9 @@ public sealed class CoinMoveAnimation : Behaviour
     private const float BumpScale = 1.25f;
     private const float BumpDuration = 0.1f;
 
+    /// <summary>Shortest time between two coin ticks, seconds: many coins landing together tick as a patter, not a roar.</summary>
+    public const double TickInterval = 0.07;
+
     internal Template coin = null!;
     internal RectTransform target = null!;
     private Vector3 _targetPosition;
@@ -18,6 +21,7 @@ public sealed class CoinMoveAnimation : Behaviour
     internal float _createCoinOffset = 0.1f;
     internal Ease _ease = Ease.InOutQuad;
     internal AnimationCurve scaleCurve = null!;
+    private double _lastTick = double.NegativeInfinity;
 
     /// <summary>Starts one flight of four coins from the world <paramref name="startPosition"/>.</summary>
     public void RewardAnimation(Vector3 startPosition)
@@ -45,5 +49,11 @@ public sealed class CoinMoveAnimation : Behaviour
         target.LocalScale = Vector3.One;
         target.DOScaleY(BumpScale, BumpDuration).SetEase(scaleCurve);
         Destroy(flying);
+        double now = Scene.Time.Time;
+        if (now - _lastTick >= TickInterval)
+        {
+            _lastTick = now;
+            Platform.Audio.Play(SoundId.Coins);
+        }
     }
 }

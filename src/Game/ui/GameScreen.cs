@@ -48,7 +48,7 @@ public sealed class GameScreen : BaseScreen
     {
         // The screen stays touchable for a moment while it fades out, and resources still falling into
         // the bucket can show the button again: a press then must not win the next level too.
-        if (GameFlow.Instance._screenController.CurrentType != ScreenType.Game) return;
+        if (GameFlow.Instance.Screens.CurrentType != ScreenType.Game) return;
         GameFlow.Instance.WinLevel();
         _nextButton.GameObject.SetActive(false);
     }

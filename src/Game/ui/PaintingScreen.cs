@@ -18,6 +18,8 @@ public sealed class PaintingScreen : BaseScreen
     internal Button _sell = null!;
     internal TutorialFingerTrail _tutorialFingerTrail = null!;
     internal Text _tmpTutor = null!;
+    /// <summary>The hint's backing with the hint in it, shown and hidden as one; the label's own object when there is none.</summary>
+    internal GameObject? _hintRoot;
     internal Image _noPaintIndicator = null!;
     /// <summary>Where a sold picture is kept; none in small fixtures.</summary>
     internal PictureGallery? _gallery;
@@ -63,7 +65,7 @@ public sealed class PaintingScreen : BaseScreen
     public override void Show()
     {
         base.Show();
-        _tmpTutor.GameObject.SetActive(false);
+        HintObject.SetActive(false);
         StopIndicator();
         _noPaintIndicator.Enabled = false;
         if (_showTutorial) _tutorialFingerTrail.Show();
@@ -113,10 +115,11 @@ public sealed class PaintingScreen : BaseScreen
     public void OnSellClicked()
     {
         // As with the next button: a press on a screen that is already on its way out sells nothing.
-        if (GameFlow.Instance._screenController.CurrentType != ScreenType.Painting) return;
+        if (GameFlow.Instance.Screens.CurrentType != ScreenType.Painting) return;
         var painting = GameFlow.Instance.PaintingSystem;
         painting.Disable();
         _sell.GameObject.SetActive(false);
+        Platform.Audio.Play(SoundId.Sell);
         // Kept the moment it is sold, under the level it was painted in.
         if (_gallery != null && painting.Picture?.ColorCounter is { } canvas)
             _gallery.Keep(canvas.Texture, GameValues.GetCurrentLevel());
@@ -148,13 +151,15 @@ public sealed class PaintingScreen : BaseScreen
         _showTutorial = false;
     }
 
+    private GameObject HintObject => _hintRoot ?? _tmpTutor.GameObject;
+
     private void ShowHint(string text)
     {
         // A "swipe to paint" still fading out after the first stroke would contradict this hint: it goes now.
         if (_tutorialFingerTrail.GameObject.ActiveSelf && !_tutorialFingerTrail._fingerTr.GameObject.ActiveSelf)
             _tutorialFingerTrail.Hide(false);
         _tmpTutor.Value = text;
-        _tmpTutor.GameObject.SetActive(true);
+        HintObject.SetActive(true);
     }
 
     private void StopIndicator()

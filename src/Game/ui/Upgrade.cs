@@ -26,6 +26,8 @@ public sealed class Upgrade : Behaviour
 
     private Action _onAddCurrency = null!;
     private Action _stopAnimation = null!;
+    private Action<int> _onRemoveCurrency = null!;
+    private bool _refreshDue;
 
     /// <summary>True when the last refresh found an upgrade the player can buy.</summary>
     internal bool IsHaveUpgrade => _isHaveUpgrade;
@@ -37,6 +39,7 @@ public sealed class Upgrade : Behaviour
     {
         _onAddCurrency = OnAddCurrency;
         _stopAnimation = StopAnimation;
+        _onRemoveCurrency = _ => _refreshDue = true;
         _radiusButton.Subscribe(OnRadiusButtonClick);
         _capacityButton.Subscribe(OnCapacityButtonClick);
         _speedButton.Subscribe(OnSpeedButtonClick);
@@ -50,6 +53,7 @@ public sealed class Upgrade : Behaviour
         Hub.ChangeCurrency.Add(_onAddCurrency);
         Hub.LevelStart.Add(_onAddCurrency);
         Hub.LevelComplete.Add(_stopAnimation);
+        Hub.RemoveCurrency.Add(_onRemoveCurrency);
     }
 
     protected override void OnDisable()
@@ -57,6 +61,16 @@ public sealed class Upgrade : Behaviour
         Hub.ChangeCurrency.Remove(_onAddCurrency);
         Hub.LevelStart.Remove(_onAddCurrency);
         Hub.LevelComplete.Remove(_stopAnimation);
+        Hub.RemoveCurrency.Remove(_onRemoveCurrency);
+    }
+
+    // Spending raises no change of coins, yet coins spent on cleaning can leave nothing affordable: the arrow
+    // follows at the end of the frame, once the coin counter has taken the coins off, whoever heard it first.
+    protected override void LateUpdate()
+    {
+        if (!_refreshDue) return;
+        _refreshDue = false;
+        UpdateButtons();
     }
 
     public void Show()

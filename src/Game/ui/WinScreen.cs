@@ -45,6 +45,7 @@ public sealed class WinScreen : BaseScreen
     public override void Show()
     {
         base.Show();
+        Platform.Audio.Play(SoundId.Win);
         _priceIndex = 0;
         var picture = GameFlow.Instance.LevelController.Level!.PaintablePicture;
         _price = picture.PaintDatas;

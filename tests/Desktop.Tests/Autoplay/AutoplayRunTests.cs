@@ -115,7 +115,7 @@ public partial class AutoplayRunTests
     {
         using var data = new TempFolder();
         using var app = new GameApp();
-        app.Start(new HostContext(new Options { Headless = true, DataDir = data.Path }, null, SoundBank.Silent()));
+        app.Start(new HostContext(new Options { Headless = true, DataDir = data.Path }, null, AudioOut.Silent()));
         var autoplay = new Autoplayer(app.Boot.Main, levels: 1, frameBudget: 30);
 
         while (!autoplay.Finished)

@@ -32,6 +32,7 @@ public class OptionsParserTests
     [InlineData("--size=720X1280", "Width=720 Height=1280")]
     [InlineData("--bench-render 2000", "BenchRender=2000")]
     [InlineData("--save-every 5", "SaveEvery=5")]
+    [InlineData("--record-sound out/a.wav --headless", "RecordSound=out/a.wav Headless=True")]
     [InlineData("--autoplay 10000 --frames 100000000 --verbose", "Autoplay=10000 Frames=100000000 Verbose=True")]
     [InlineData("--help", "Help=True")]
     [InlineData("--fixture bucket --frames 60", "Fixture=bucket Frames=60")]

@@ -30,7 +30,9 @@ public class ProgramRunTests
     [Fact]
     public void Headless_RunsTheFramesWithoutAWindowAndExits0()
     {
-        var (code, _, stderr) = ProgramRun.Run("--headless", "--frames", "120");
+        using var data = new TempFolder();
+
+        var (code, _, stderr) = ProgramRun.Run("--headless", "--frames", "120", "--data-dir", data.Path);
 
         Assert.True(code == 0, stderr);
     }
@@ -40,7 +42,9 @@ public class ProgramRunTests
     {
         if (!OperatingSystem.IsLinux())
             return;
-        using var run = ProgramRun.Start("--headless");
+        // A folder of its own: the player's folder may be in use, and is not the tests' to write.
+        using var data = new TempFolder();
+        using var run = ProgramRun.Start("--headless", "--data-dir", data.Path);
         // Give it time to reach its loop, where the signal is handled.
         Thread.Sleep(2500);
         run.Terminate();

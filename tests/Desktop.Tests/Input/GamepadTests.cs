@@ -90,7 +90,7 @@ public class GamepadTests
             GameClassState.Reset();
             if (storedPrefs is not null) File.WriteAllText(Path.Combine(_data.Path, "prefs.json"), storedPrefs);
             App = new GameApp();
-            App.Start(new HostContext(new Options { Headless = true, DataDir = _data.Path, Seed = 1 }, null, SoundBank.Silent()));
+            App.Start(new HostContext(new Options { Headless = true, DataDir = _data.Path, Seed = 1 }, null, AudioOut.Silent()));
             _feeder = new GamepadFeeder(App.Scene.GetSystem<InputSystem>(), Pad);
         }
 

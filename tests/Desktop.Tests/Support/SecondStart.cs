@@ -9,7 +9,7 @@ public static class SecondStart
     public static (int Coins, int Level) Show(string dataDir)
     {
         using var app = new GameApp();
-        app.Start(new HostContext(new Options { Headless = true, DataDir = dataDir }, null, SoundBank.Silent()));
+        app.Start(new HostContext(new Options { Headless = true, DataDir = dataDir }, null, AudioOut.Silent()));
         app.Frame(DesktopHost.HeadlessFrameTime);
         var sight = new Sight(app.Boot.Main);
         var shown = (sight.Coins, sight.LobbyLevel);

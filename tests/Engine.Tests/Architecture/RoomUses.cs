@@ -30,6 +30,10 @@ internal static class RoomUses
 
     private static readonly Lazy<MetadataReference[]> References = new(LoadReferences);
 
+    // A partial method or property whose other half a source generator writes ([GeneratedRegex],
+    // [LibraryImport]); the test runs no generators, and the half it lacks names nothing of another room.
+    private static readonly HashSet<string> GeneratedParts = ["CS8795", "CS9248"];
+
     /// <summary>The room of a path relative to the tree's top: its first folder, or "" for a file at the top.</summary>
     public static string RoomOf(string path)
     {
@@ -50,7 +54,7 @@ internal static class RoomUses
             new CSharpCompilationOptions(OutputKind.DynamicallyLinkedLibrary, allowUnsafe: true,
                 nullableContextOptions: NullableContextOptions.Enable));
         var errors = compilation.GetDiagnostics()
-            .Where(d => d.Severity == DiagnosticSeverity.Error)
+            .Where(d => d.Severity == DiagnosticSeverity.Error && !GeneratedParts.Contains(d.Id))
             .Select(d => d.ToString())
             .ToList();
 

@@ -95,6 +95,7 @@ public class RoomsTests
             "Core/Tint.cs: public readonly struct Tint { }",
             "Scene/Thing.cs: public sealed class Thing { public Tint Tint; }",
             "Physics/Body.cs: public sealed class Body { public Thing? Owner; public Tint Tint; }",
+            "Diagnostics/Words.cs: public static partial class Words { [System.Text.RegularExpressions.GeneratedRegex(\"a+\")] public static partial System.Text.RegularExpressions.Regex As(); }",
         }.Select(Planted));
         Assert.Empty(violations);
     }

@@ -43,4 +43,32 @@ public class AudioManagerTests
         Assert.Throws<ArgumentOutOfRangeException>(() => audio.MasterVolume = volume);
         Assert.Equal(1f, audio.MasterVolume);
     }
+
+    [Theory]
+    [InlineData(1.5f, 1.5f)]
+    [InlineData(0.01f, AudioManager.MinPitch)]
+    [InlineData(9f, AudioManager.MaxPitch)]
+    [InlineData(float.NaN, 1f)]
+    public void Requests_CarryTheirPitch_WithinTheRange(float asked, float heard)
+    {
+        var audio = new AudioManager();
+        audio.Play(Swallow, asked);
+
+        Assert.True(audio.TryDequeue(out int sound, out float pitch));
+        Assert.Equal(Swallow, sound);
+        Assert.Equal(heard, pitch);
+    }
+
+    [Fact]
+    public void HeldLoops_AreTakenOnce_SoALoopNotHeldAgainStops()
+    {
+        var audio = new AudioManager();
+        audio.Hold(3);
+        audio.Hold(3);
+        audio.Hold(5);
+
+        Assert.Equal((1u << 3) | (1u << 5), audio.TakeHeld());
+        Assert.Equal(0u, audio.TakeHeld());
+        Assert.Throws<ArgumentOutOfRangeException>(() => audio.Hold(AudioManager.LoopableSounds));
+    }
 }

@@ -45,9 +45,9 @@ public class RenderDataTests
         var b = new GameObject(scene).AddComponent<MeshRenderer>();
         a.SharedMaterial = b.SharedMaterial = shared;
         var block = new MaterialPropertyBlock();
-        block.SetColor("_Color", Color.Red);
+        block.SetColor(MaterialProperties.Color, Color.Red);
         a.SetPropertyBlock(block);
-        block.SetColor("_Color", Color.Blue); // the renderer keeps its own copy
+        block.SetColor(MaterialProperties.Color, Color.Blue); // the renderer keeps its own copy
 
         Assert.Equal(Color.Red, a.DrawColor);
         Assert.Equal(Color.White, b.DrawColor);
@@ -72,6 +72,29 @@ public class RenderDataTests
         scene.Destroy(r1.GameObject);
         scene.Frame(0f);
         Assert.Empty(list);
+    }
+
+    [Fact]
+    public void GroundCut_GrowsWithItsObject_AndIsListedOnlyWhileEnabled()
+    {
+        var scene = new Engine.Scene();
+        var parent = new GameObject(scene, "Player");
+        parent.Transform.LocalScale = new Vector3(2f);
+        var hole = new GameObject(scene, "Hole", parent.Transform);
+        hole.Transform.LocalScale = new Vector3(1.5f);
+        hole.Transform.LocalPosition = new Vector3(1f, 0.2f, -2f);
+        var cut = hole.AddComponent<GroundCut>();
+        cut.Radius = 1f;
+        cut.Depth = 4f;
+
+        Assert.Equal(3f, cut.WorldRadius, 5);
+        Assert.Equal(12f, cut.WorldDepth, 5);
+        Assert.Equal(new Vector3(2f, 0.4f, -4f), cut.Center);
+        Assert.Equal(new[] { cut }, scene.Renderables().GroundCuts);
+        cut.Enabled = false;
+        Assert.Empty(scene.Renderables().GroundCuts);
+        Assert.Throws<ArgumentOutOfRangeException>(() => cut.Radius = 0f);
+        Assert.Throws<ArgumentOutOfRangeException>(() => cut.Depth = float.NaN);
     }
 
     [Fact]

@@ -66,6 +66,26 @@ public sealed class EventSystemTests : IDisposable
         Assert.Equal(1, clicks[0]);
     }
 
+    [Fact]
+    public void PressedButtons_AreAnnounced_BeforeTheirListeners_WhetherTappedOrPressedInCode()
+    {
+        var ui = new UiScene();
+        var canvas = ui.AddCanvas();
+        int[] clicks = [0];
+        var button = UiScene.Button(canvas.Transform, "Button", Vector2.Zero, Size, clicks);
+        var pressed = new List<(Button, int)>();
+        ui.Events.ButtonPressed += b => pressed.Add((b, clicks[0]));
+
+        ui.Tap(button.GameObject.RectTransform!);
+        Assert.True(button.Press());
+        button.Interactable = false;
+        Assert.False(button.Press());
+        ui.Tap(button.GameObject.RectTransform!);
+
+        Assert.Equal([(button, 0), (button, 1)], pressed);
+        Assert.Equal(2, clicks[0]);
+    }
+
     [Theory]
     [InlineData("component disabled")]
     [InlineData("not interactable")]

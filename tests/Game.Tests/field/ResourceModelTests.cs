@@ -32,23 +32,32 @@ public sealed class ResourceModelTests
         var group = FieldContent.Group(model.Body, size, (0f, 0f)) with { Model = model };
         var resource = LevelLayout.BuildResource(rig.Scene, null, group, group.Positions[0], new Dictionary<Color, Material>(), 0);
         var world = resource._meshRenderer.Transform.LocalToWorldMatrix;
+        // Every level of detail: the coarse copies are what most of a crowded field shows.
+        // Coarse copies are drawn only a few pixels wide, where a flatter polygon goes unseen.
+        float fill = 0.75f;
+        for (var mesh = model.Mesh; mesh != null; mesh = mesh.LowerDetail, fill = 0.6f)
+            AssertInsideTheBody(name + " (" + mesh.Positions.Length + " vertices)", mesh, world, size, model.Body, fill);
+    }
+
+    private static void AssertInsideTheBody(string name, Mesh mesh, Matrix4x4 world, float size, ResourceShape body, float fill)
+    {
         var min = new Vector3(float.MaxValue);
         var max = new Vector3(float.MinValue);
-        foreach (var p in model.Mesh.Positions)
+        foreach (var p in mesh.Positions)
         {
             var w = Vector3.Transform(p, world) / size;
             min = Vector3.Min(min, w);
             max = Vector3.Max(max, w);
         }
-        var (bodyMin, bodyMax) = BodyBox(model.Body);
+        var (bodyMin, bodyMax) = BodyBox(body);
         // A stem or a leaf may stand a little above a fruit; otherwise the look keeps within its body...
         var slack = new Vector3(0.1f, 0.1f, 0.1f);
-        var top = model.Body == ResourceShape.Fruit ? new Vector3(0f, 0.25f, 0f) : Vector3.Zero;
+        var top = body == ResourceShape.Fruit ? new Vector3(0f, 0.25f, 0f) : Vector3.Zero;
         Assert.True(Vector3.Min(min, bodyMin - slack) == bodyMin - slack, $"{name} reaches {min} below the body's {bodyMin}");
         Assert.True(Vector3.Max(max, bodyMax + slack + top) == bodyMax + slack + top, $"{name} reaches {max} beyond the body's {bodyMax}");
         // ...and fills most of it on every axis, so no part of the body falls unseen.
         var filled = (max - min) / (bodyMax - bodyMin);
-        Assert.True(filled.X >= 0.75f && filled.Y >= 0.75f && filled.Z >= 0.75f, $"{name} fills only {filled} of its body");
+        Assert.True(filled.X >= fill && filled.Y >= fill && filled.Z >= fill, $"{name} fills only {filled} of its body");
     }
 
     [Theory]

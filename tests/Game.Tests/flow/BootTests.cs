@@ -35,4 +35,30 @@ public sealed class BootTests
         Assert.Same(game.Level, boot.CurrentLevel);
         Assert.Equal(7, boot.LevelNumber);
     }
+
+    // Wires of each kind the layouts set: a component field, a component's property, a template.
+    public static TheoryData<string, string> Wires => new()
+    {
+        { "hole", "Player/Hole/CaptureVolume: HoleTrigger._hole" },
+        { "player", "Game: GameFlow.Player" },
+        { "splash", "Player/Hole/Bucket: ColorMixer._splashVfx" },
+    };
+
+    [Theory]
+    [MemberData(nameof(Wires))]
+    public void AForgottenWire_IsNamedByItsObjectPath(string wire, string expected)
+    {
+        using var game = new GameHarness();
+        var main = game.Main;
+        switch (wire)
+        {
+            case "hole": main.Player.HoleTrigger._hole = null!; break;
+            case "player": main.GameFlow.Player = null!; break;
+            case "splash": main.Bucket.Mixer._splashVfx = null!; break;
+        }
+
+        var error = Assert.Throws<InvalidOperationException>(() => Wiring.Check(game.Scene));
+
+        Assert.Equal("a required reference is not set: " + expected, error.Message);
+    }
 }

@@ -51,4 +51,26 @@ public sealed class CleaningTests
 
         Assert.False(GameHarness.IsShown(game.Main.ClearingButton._cleaningButton.GameObject));
     }
+
+    [Fact]
+    public void CoinsSpentOnCleaning_BelowEveryPrice_TakeTheUpgradeArrowAway()
+    {
+        int cheapest = new CharacteristicsConfig().CapacityCoastAt(0);
+        using var game = new GameHarness(new PlayerData { currency = cheapest - 1 });
+        game.ReachLobby();
+        var arrow = game.Main.Screens.UpgradeArrow._image[0];
+        // From the middle of the field the upgrade zone is out of view, so the arrow shows whenever it is wanted.
+        var middle = new Vector3(0f, 0f, 3f);
+
+        FullBucketTests.FillTheBucket(game);
+        game.SteerTo(middle);
+        Assert.True(arrow.Enabled, "the bucket's coins make an upgrade affordable");
+
+        game.SteerTo(CleaningPad);
+        game.TapButton(game.Main.ClearingButton._cleaningButton);
+        Assert.Equal(cheapest - 1, game.CoinsShown);
+        game.SteerTo(middle);
+
+        Assert.False(arrow.Enabled, "nothing is affordable after the cleaning");
+    }
 }

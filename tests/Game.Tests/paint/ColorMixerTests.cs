@@ -48,9 +48,9 @@ public class ColorMixerTests
         Assert.Equal(6, _f.Mixer.ColorWeight);
         var mean = new Color((5 * Red.R + Blue.R) / 6f, (5 * Red.G + Blue.G) / 6f, (5 * Red.B + Blue.B) / 6f);
         Near(mean, _f.Mixer.CurrentColor);
-        Near(mean, Water("_Color"));
-        Near(mean, Water("_SColor"));
-        Near(mean, Water("_DepthColor"));
+        Near(mean, Water(MaterialProperties.Color));
+        Near(mean, Water(MaterialProperties.ShallowColor));
+        Near(mean, Water(MaterialProperties.DepthColor));
         Assert.Equal(0.6f, _f.Gauge.FillAmount, 5);
     }
 
@@ -119,7 +119,7 @@ public class ColorMixerTests
         _f.Mixer.MixColor(new Color(0f, 1f, 0f), 0);
 
         Assert.Equal(before, _f.Mixer.CurrentColor);
-        Assert.Equal(before, Water("_Color"));
+        Assert.Equal(before, Water(MaterialProperties.Color));
         Assert.Equal(alreadyRed ? 3 : 2, _f.Mixer._colors.Count);
         Assert.Equal(alreadyRed ? 0.1f : 0f, _f.Gauge.FillAmount, 5);
     }

@@ -34,7 +34,7 @@ public class PictureGalleryTests
         Assert.Equal(new byte[] { 0, 0, 0, 255 }, rgba.AsSpan(Pixel(3, 49 - 10), 4).ToArray()); // the line over it
         Assert.Equal(new byte[] { 255, 255, 255, 255 }, rgba.AsSpan(Pixel(3, 45), 4).ToArray());
         Assert.True(File.Exists(Path.Combine(dir.Path, "gallery", "thumbs", Path.GetFileName(path))));
-        Assert.False(File.Exists(path + AtomicFile.TempSuffix));
+        Assert.Empty(Directory.GetFiles(Path.GetDirectoryName(path)!, Path.GetFileName(path) + AtomicFile.TempSuffix + "*"));
 
         // A second sale in the same second is a file of its own.
         Assert.Equal(Path.Combine(dir.Path, "gallery", "level-3-2026-12-25-07-31-05-2.png"), gallery.Keep(picture, 3));

@@ -67,10 +67,19 @@ public static partial class ResourceModels
         _ => throw new ArgumentOutOfRangeException(nameof(shape)),
     });
 
+    // Coarser copies for resources that are small on the screen: half and a quarter of the segments.
+    private const float NearDetail = 0.5f;
+    private const float FarDetail = 0.25f;
+
     private static void Add(string name, ResourceShape body, Func<ModelBuilder, ModelBuilder> build) =>
-        Register(new ResourceModel(name, body, () => body == ResourceShape.Capsule
-            ? build(new ModelBuilder()).Build(name, LyingFrame)
-            : build(new ModelBuilder()).Build(name)));
+        Register(new ResourceModel(name, body, () => Build(name, body, build, 1f)
+            .WithLowerDetail(Build(name, body, build, NearDetail).WithLowerDetail(Build(name, body, build, FarDetail)))));
+
+    private static Mesh Build(string name, ResourceShape body, Func<ModelBuilder, ModelBuilder> build, float detail)
+    {
+        var builder = build(new ModelBuilder { Detail = detail });
+        return body == ResourceShape.Capsule ? builder.Build(name, LyingFrame) : builder.Build(name);
+    }
 
     private static void Register(ResourceModel model)
     {
