@@ -56,7 +56,8 @@ public sealed class CrashSafetyBadInputTests : IDisposable
         var (code, stderr) = RunHeadless(data);
 
         Assert.True(code == 0, $"exit code {code}: {stderr}");
-        Assert.DoesNotContain("   at ", stderr);
+        // One line on the terminal says what happened to the store; nothing else is said.
+        Assert.StartsWith("chromavore: error: key-value store ", Assert.Single(stderr.Split('\n', StringSplitOptions.RemoveEmptyEntries)));
         Assert.Single(Directory.GetFiles(data, KeyValueStore.FileName + ".corrupt-*"));
         Assert.Contains(File.ReadAllLines(Path.Combine(data, Platform.LogFileName)), l => l.Contains(" ERROR ") && l.Contains(KeyValueStore.FileName));
         Assert.Equal(PlayerPrefsSerialization.ToJson(new PlayerData()), StoredRecord(data));

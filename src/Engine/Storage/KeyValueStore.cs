@@ -50,6 +50,9 @@ public sealed class KeyValueStore
     /// <summary>True when the file could not be read at open: the values stay in memory and <see cref="Save"/> leaves the file alone.</summary>
     public bool KeptInMemory { get; private set; }
 
+    /// <summary>True when the file was found damaged at open (and moved aside, when it could be): the store started empty.</summary>
+    public bool StartedAfresh { get; private set; }
+
     /// <summary>Test hook: runs after the temporary file is written and flushed, before it replaces the store's file.</summary>
     internal Action? BeforeReplace { get; set; }
 
@@ -160,6 +163,7 @@ public sealed class KeyValueStore
         if (problem is null)
             return;
         _values.Clear();
+        StartedAfresh = true;
         string? aside = MoveAside(path, DateTime.UtcNow);
         _log.Error(aside is null
             ? $"key-value store {path} {problem}; it could not be moved aside; starting with an empty store"

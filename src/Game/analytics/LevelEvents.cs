@@ -31,10 +31,16 @@ public sealed class LevelEvents : IDisposable
     private bool _overflowLogged;
     private bool _closed;
 
+    private readonly long _rotateBytes;
+
     /// <summary>Writes to <paramref name="dataDir"/>/analytics.jsonl; with no data folder the events go nowhere.</summary>
-    public LevelEvents(string? dataDir, Log log)
+    public LevelEvents(string? dataDir, Log log) : this(dataDir, log, RotateBytes) { }
+
+    /// <summary>As the public constructor, rotating the file past <paramref name="rotateBytes"/> (tests).</summary>
+    internal LevelEvents(string? dataDir, Log log, long rotateBytes)
     {
         _log = log;
+        _rotateBytes = rotateBytes;
         if (dataDir is null) return;
         FilePath = Path.Combine(dataDir, FileName);
         _queue = Channel.CreateBounded<string>(new BoundedChannelOptions(QueueCapacity)
@@ -105,7 +111,7 @@ public sealed class LevelEvents : IDisposable
     private async Task WriteLoop()
     {
         var reader = _queue!.Reader;
-        using var file = new AppendFile(FilePath!, RotateBytes);
+        using var file = new AppendFile(FilePath!, _rotateBytes);
         var buffer = new StringBuilder();
         while (await reader.WaitToReadAsync().ConfigureAwait(false))
         {

@@ -57,10 +57,10 @@ public sealed class PlayerPrefsSerialization
         return null;
     }
 
-    // A first start is no problem, so the terminal says it plainly; a store that could not be read or a
-    // folder that could not be made has already had its own error line.
+    // A first start is no problem, so the terminal says it plainly; a store that could not be read, was
+    // damaged, or a folder that could not be made has already had its own error line.
     private static string FirstStartNote() =>
-        Platform.DataDir is { } dir && !Platform.Store.KeptInMemory ? $"no saved progress in {dir} yet; a new game begins" : "";
+        Platform.DataDir is { } dir && !Platform.Store.KeptInMemory && !Platform.Store.StartedAfresh ? $"no saved progress in {dir} yet; a new game begins" : "";
 
     /// <summary>Erases every key of the store and writes the store out at once.</summary>
     public void Clear()

@@ -101,4 +101,21 @@ public sealed class AnalyticServiceTests : IDisposable
         Assert.Null(service.LevelEvents!.FilePath);
         Assert.Single(InfoLines());
     }
+
+    [Fact]
+    public void TheFileStaysBounded_RunAfterRunItsOlderLinesMoveToOneOlderFile()
+    {
+        string path = Path.Combine(_dir.Path, LevelEvents.FileName);
+        for (int run = 1; run <= 3; run++)
+        {
+            using var events = new LevelEvents(_dir.Path, Platform.Log, rotateBytes: 500);
+            for (int i = 0; i < 10; i++)
+                events.TrackLevelEvents(LevelEventKind.Start, run);
+        }
+
+        int[] Levels(string file) => File.ReadAllLines(file).Select(l => JsonDocument.Parse(l).RootElement.GetProperty("level").GetInt32()).Distinct().ToArray();
+        Assert.Equal(new[] { LevelEvents.FileName, LevelEvents.FileName + AppendFile.OldSuffix }, Directory.GetFiles(_dir.Path, LevelEvents.FileName + "*").Select(Path.GetFileName).Order());
+        Assert.Equal(new[] { 3 }, Levels(path));
+        Assert.Equal(new[] { 2 }, Levels(path + AppendFile.OldSuffix));
+    }
 }
