@@ -13,8 +13,8 @@ public static class GalleryLayout
     /// <summary>Drawing order of the gallery's canvas: over the counters, under the input blocker.</summary>
     public const int GalleryOrder = 40;
 
-    private static readonly Vector2 CellSize = new(260f, 430f);
-    private static readonly Vector2 ThumbSize = new(226f, 400f);
+    private static readonly Vector2 CellSize = new(250f, 410f);
+    private static readonly Vector2 ThumbSize = new(216f, 384f);
     private const float Gap = 24f;
 
     public static GalleryPanel Build(Scene scene, ScreensLayoutResult r, PictureGallery gallery)
@@ -35,7 +35,7 @@ public static class GalleryLayout
         panel._close = ScreensLayout.RoundButton(scene, "BackButton", root, ScreensLayout.Lavender, ScreensLayout.TopLeft,
             new Vector2(36f, -50f), new Vector2(220f, 110f), "BACK", Sprites.Back, 48f);
 
-        var grid = ScreensLayout.Rect(scene, "Grid", root, ScreensLayout.Center, new Vector2(0f, -10f), new Vector2(3f * CellSize.X + 2f * Gap, 3f * CellSize.Y + 2f * Gap));
+        var grid = ScreensLayout.Rect(scene, "Grid", root, ScreensLayout.Center, new Vector2(0f, 20f), new Vector2(3f * CellSize.X + 2f * Gap, 3f * CellSize.Y + 2f * Gap));
         for (int i = 0; i < GalleryPanel.PerPage; i++)
         {
             var position = new Vector2((i % 3 - 1) * (CellSize.X + Gap), (1 - i / 3) * (CellSize.Y + Gap));

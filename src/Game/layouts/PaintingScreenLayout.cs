@@ -49,6 +49,13 @@ public static class PaintingScreenLayout
         var coverage = coverageLabel.GameObject.AddComponent<PaintCoverage>();
         coverage._label = coverageLabel;
 
+        // Beside it, the brush switch: strokes held in their area, or free.
+        var brushSwitch = ScreensLayout.RoundButton(scene, "BrushSwitch", root, ScreensLayout.Sky, ScreensLayout.BottomLeft,
+            new Vector2(30f, 228f), new Vector2(240f, 76f), "IN LINES", null, 34f);
+        var brushButton = brushSwitch.GameObject.AddComponent<RegionBrushButton>();
+        brushButton._button = brushSwitch;
+        brushButton._label = brushSwitch.GameObject.GetComponentInChildren<Text>()!;
+
         // Lights up over the paint gauge once the paint is gone.
         var indicator = ScreensLayout.Picture(scene, "NoPaintIndicator", root, Sprites.Drop, ScreensLayout.Coral, ScreensLayout.Right,
             new Vector2(-34f, 390f), new Vector2(100f));
@@ -75,6 +82,7 @@ public static class PaintingScreenLayout
         r.PaintingHint = hint;
         r.NoPaintIndicator = indicator;
         r.PaintCoverage = coverage;
+        r.BrushSwitch = brushSwitch;
     }
 
     private static TutorialFingerTrail BuildFingerTrail(Scene scene, Transform root, ScreensLayoutResult r)

@@ -68,6 +68,7 @@ public sealed class ScreensLayoutResult
     public Image NoPaintIndicator { get; internal set; } = null!;
     public PaintCoverage PaintCoverage { get; internal set; } = null!;
     public GalleryPanel Gallery { get; internal set; } = null!;
+    public Button BrushSwitch { get; internal set; } = null!;
     public Button GalleryButton { get; internal set; } = null!;
 
     // ---- screen roots and places for other areas ----

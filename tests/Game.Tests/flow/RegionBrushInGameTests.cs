@@ -81,6 +81,28 @@ public sealed class RegionBrushInGameTests
     }
 
     [Fact]
+    public void TheBrushSwitch_OnThePaintingScreen_FreesTheBrush_AndStoresTheChoiceApartFromTheRecord()
+    {
+        using var game = Painting();
+        var button = game.Main.Screens.BrushSwitch;
+        var label = button.GameObject.GetComponentInChildren<Text>()!;
+        Assert.Equal("IN LINES", label.Value);
+        game.StoredRecordAfterPause();
+        string record = Platform.Store.GetString(PlayerPrefsSerialization.dataKey);
+
+        game.TapButton(button);
+
+        Assert.Equal("FREE", label.Value);
+        Assert.False(game.Main.PaintingSystem.RegionBrush);
+        Assert.Equal("off", Platform.Store.GetString(RegionBrushSetting.Key));
+        game.StoredRecordAfterPause();
+        Assert.Equal(record, Platform.Store.GetString(PlayerPrefsSerialization.dataKey));
+        game.TapButton(button);
+        Assert.Equal("IN LINES", label.Value);
+        Assert.Equal("on", Platform.Store.GetString(RegionBrushSetting.Key));
+    }
+
+    [Fact]
     public void TheCoverageLine_GrowsWithEveryStroke_AndSaysWhatIsPainted()
     {
         using var game = Painting(moreThanOneStroke: true);
