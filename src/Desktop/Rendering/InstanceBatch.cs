@@ -9,7 +9,8 @@ namespace Chromavore.Desktop;
 /// </summary>
 internal sealed class InstanceBatch(int mesh, RenderPass pass, uint texture)
 {
-    private Matrix4x4[] _transforms = new Matrix4x4[64];
+    // Room for a full view of one kind from the start: growing it mid-play allocates in a frame.
+    private Matrix4x4[] _transforms = new Matrix4x4[256];
 
     public int Mesh { get; } = mesh;
     public RenderPass Pass { get; } = pass;

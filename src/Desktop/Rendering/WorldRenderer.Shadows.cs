@@ -15,7 +15,8 @@ public sealed unsafe partial class WorldRenderer
 
     private RenderTexture2D _shadowMap;
     private Texture2D _blob;
-    private Vector4[] _shadows = new Vector4[256];
+    // Sized for every shadow of a crowded view, so the map never grows mid-play.
+    private Vector4[] _shadows = new Vector4[2048];
     private int _shadowCount;
 
     private void LoadShadows()

@@ -50,6 +50,12 @@ public sealed class ColorMixer : Behaviour
         ResetColor();
     }
 
+    // A splash lasts two seconds and a quick player swallows several a second: the splashes that can show at
+    // once are made before play, so none is built in a frame of it.
+    private const int SplashesAhead = 16;
+
+    protected override void Start() => PoolingExt.SustainPool(_splashVfx, SplashesAhead, new Vector3(2000f, 2000f, 2000f));
+
     /// <summary>Takes one resource: mixes its colour (or refuses it), pays its cost, splashes and removes it.</summary>
     public void Mix(Resource resource)
     {
