@@ -82,7 +82,8 @@ internal static class ShaderSources
             mat3 cof = mat3(cross(b, c), cross(c, a), cross(a, b));
             vec3 n = normalize(cof * vertexNormal * sign(dot(a, cross(b, c))));
 
-            float ndl = max(dot(n, -lightDir), 0.0);
+            // Wrapped: the light reaches a little past the terminator, so round shapes shade softly.
+            float ndl = clamp((dot(n, -lightDir) + 0.3) / 1.3, 0.0, 1.0);
             vec3 ambient = mix(groundAmbient, skyAmbient, n.y * 0.5 + 0.5);
             float below = clamp((groundLevel - world.y) / depthFade, 0.0, 1.0);
             float keep = 1.0 - 0.8 * below;

@@ -102,8 +102,11 @@ public sealed unsafe partial class WorldRenderer
         for (int i = 1; i < _groundCount; i++)
             if (Area(_grounds[i].Bounds) > Area(_grounds[outermost].Bounds))
                 outermost = i;
-        for (int i = 0; i < _groundCount; i++)
+        // The pieces lie a little above the outermost ground: drawn first, they hide it from the depth test,
+        // so a pixel of ground is shaded once, not once per piece under it.
+        for (int n = 1; n <= _groundCount; n++)
         {
+            int i = n == _groundCount ? outermost : n - 1 < outermost ? n - 1 : n;
             var (mesh, world, color, bounds) = _grounds[i];
             bool outer = i == outermost && _groundCount > 1;
             if (outer)

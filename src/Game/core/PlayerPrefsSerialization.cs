@@ -37,7 +37,8 @@ public sealed class PlayerPrefsSerialization
     {
         if (!Platform.Store.HasKey(dataKey))
         {
-            Platform.Log.Warning(string.Format("There is no data in PlayerPrefs under key: {0}", dataKey), FirstStartNote());
+            // A first start is no problem: the line stays in the log file and the terminal stays quiet.
+            Platform.Log.Warning(string.Format("There is no data in PlayerPrefs under key: {0}", dataKey), terminalText: "");
             return null;
         }
         string text = Platform.Store.GetString(dataKey);
@@ -56,11 +57,6 @@ public sealed class PlayerPrefsSerialization
         Platform.Log.Warning($"The progress stored under key: {dataKey} is not a valid record ({problem}); it is kept under key: {CorruptKey} and a new record is used");
         return null;
     }
-
-    // A first start is no problem, so the terminal says it plainly; a store that could not be read, was
-    // damaged, or a folder that could not be made has already had its own error line.
-    private static string FirstStartNote() =>
-        Platform.DataDir is { } dir && !Platform.Store.KeptInMemory && !Platform.Store.StartedAfresh ? $"no saved progress in {dir} yet; a new game begins" : "";
 
     /// <summary>Erases every key of the store and writes the store out at once.</summary>
     public void Clear()

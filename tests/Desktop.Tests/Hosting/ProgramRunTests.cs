@@ -28,13 +28,17 @@ public class ProgramRunTests
     }
 
     [Fact]
-    public void Headless_RunsTheFramesWithoutAWindowAndExits0()
+    public void Headless_RunsTheFramesWithoutAWindowAndExits0_AndAFirstStartSaysNothing()
     {
         using var data = new TempFolder();
 
-        var (code, _, stderr) = ProgramRun.Run("--headless", "--frames", "120", "--data-dir", data.Path);
+        var (code, stdout, stderr) = ProgramRun.Run("--headless", "--frames", "120", "--data-dir", data.Path);
 
         Assert.True(code == 0, stderr);
+        // A first start is normal: the terminal stays quiet, the log file keeps the line.
+        Assert.Equal("", stderr.Trim());
+        Assert.Equal("", stdout.Trim());
+        Assert.Contains("There is no data in PlayerPrefs under key: data", File.ReadAllText(Path.Combine(data.Path, "log.txt")));
     }
 
     [Fact]
