@@ -9,7 +9,10 @@ namespace Chromavore.Autoplay;
 public sealed partial class Autoplayer
 {
     /// <summary>The moments pictured, in the order a first level usually reaches them.</summary>
-    public static readonly IReadOnlyList<string> PictureMoments = ["lobby", "play", "full-bucket", "upgrade-panel", "painting", "win", "gallery"];
+    public static readonly IReadOnlyList<string> PictureMoments = ["lobby", "play", "pause-menu", "full-bucket", "upgrade-panel", "painting", "win", "gallery"];
+
+    /// <summary>Frames the pause menu stays open before it is pictured (game time stands still under it).</summary>
+    private const int PauseFrames = 20;
 
     /// <summary>Seconds of game time a screen must stand still (no switch, no camera blend) before it is pictured.</summary>
     private const double SettleSeconds = 0.6;
@@ -48,6 +51,9 @@ public sealed partial class Autoplayer
     private const int GalleryFrames = 40;
     private int _fullFrames;
     private Color _fillingColor;
+    private int _pauseStage;
+    private int _pauseFrames;
+    private bool _escapeHeld;
 
     /// <summary>Whether the run takes pictures of its moments (<see cref="PictureMoments"/>); off by default.</summary>
     public bool TakesPictures { get; init; }
@@ -96,6 +102,8 @@ public sealed partial class Autoplayer
     {
         if (!TakesPictures)
             return false;
+        if (PauseMoment(screen))
+            return true;
         double now = _sight.Main.Scene.Time.Time;
         bool settled = screen is not null && !_sight.Blocked && !_sight.CameraBlending
             && (screen != ScreenType.Win || _sight.WinButtonOtherThan("") is not null);
@@ -139,6 +147,54 @@ public sealed partial class Autoplayer
         else if (calm && screen == ScreenType.Painting && (_paintOut || _sweep.RegionsDone >= PaintedAreas))
             Picture("painting");
         return false;
+    }
+
+    /// <summary>
+    /// Once play is pictured, the pause menu: Esc opens it, it is pictured, Esc closes it again, as a person at
+    /// the keyboard would. True while this goes on.
+    /// </summary>
+    private bool PauseMoment(ScreenType? screen)
+    {
+        var input = _sight.Main.Scene.GetSystem<InputSystem>();
+        if (_escapeHeld)
+        {
+            input.SetKey(Key.Escape, false);
+            _escapeHeld = false;
+            return true;
+        }
+        bool open = _sight.Main.Screens.PauseMenu.IsOpen;
+        switch (_pauseStage)
+        {
+            case 0 when screen == ScreenType.Game && _done.Contains("play") && !_sight.Blocked:
+                if (open)
+                    _pauseStage = 1;
+                else
+                    PressEscape(input);
+                return true;
+            case 1:
+                if (++_pauseFrames >= PauseFrames)
+                {
+                    Picture("pause-menu");
+                    _pauseStage = 2;
+                }
+                return true;
+            case 2:
+                if (!open)
+                {
+                    _pauseStage = 3;
+                    return false;
+                }
+                PressEscape(input);
+                return true;
+            default:
+                return false;
+        }
+    }
+
+    private void PressEscape(InputSystem input)
+    {
+        input.SetKey(Key.Escape, true);
+        _escapeHeld = true;
     }
 
     /// <summary>

@@ -18,20 +18,28 @@ internal sealed class Finger(InputSystem input)
     /// <summary>Where the finger is (or last was), pixels from the bottom-left.</summary>
     public Vector2 Position { get; private set; }
 
+    /// <summary>Touches <paramref name="point"/>; a point outside the window is not touched, as no person could.</summary>
     public void Press(Vector2 point)
     {
+        if (!Inside(point))
+            return;
         Position = point;
         input.PressPointer(Id, point);
         IsDown = true;
     }
 
+    /// <summary>Slides the finger toward <paramref name="point"/>; it stops at the window's edge.</summary>
     public void Move(Vector2 point)
     {
+        point = Vector2.Clamp(point, Vector2.Zero, new Vector2(Screen.Width - 1, Screen.Height - 1));
         if (!IsDown || point == Position)
             return;
         Position = point;
         input.MovePointer(Id, point);
     }
+
+    /// <summary>True when <paramref name="point"/> (pixels from the bottom-left) lies in the window.</summary>
+    public static bool Inside(Vector2 point) => point.X >= 0f && point.Y >= 0f && point.X < Screen.Width && point.Y < Screen.Height;
 
     public void Lift()
     {

@@ -40,6 +40,15 @@ public sealed partial class GameHarness
         return rt.WorldRect.Center;
     }
 
+    /// <summary>A key goes down and comes up; two frames.</summary>
+    public void PressKey(Key key)
+    {
+        Input.SetKey(key, true);
+        Frames();
+        Input.SetKey(key, false);
+        Frames();
+    }
+
     // ---- joystick ----
 
     /// <summary>The game's on-screen joystick.</summary>

@@ -38,6 +38,9 @@ public sealed partial class GameHarness
         return ((int)MathF.Round(progress)).ToString(System.Globalization.CultureInfo.InvariantCulture) + "%";
     }
 
+    /// <summary>What keys and pad buttons do on the screens.</summary>
+    public ScreenActions Actions() => Boot.Actions;
+
     /// <summary>The coins the coin counter's label shows.</summary>
     public int CoinsShown => int.Parse(Main.Screens.CoinCounter._tmpText.Value, System.Globalization.CultureInfo.InvariantCulture);
 

@@ -4,6 +4,9 @@ namespace Chromavore.Desktop;
 
 public sealed partial class DesktopHost
 {
+    /// <summary>The smallest width and height the window can be resized to, in pixels.</summary>
+    public const int MinWindowSide = 360;
+
     private int RunWindow()
     {
         if (DisplayCheck.Problem() is { } noDisplay)
@@ -34,7 +37,8 @@ public sealed partial class DesktopHost
             using var sounds = AudioOut.Open(options.RecordSound);
             // Esc belongs to the game (it closes the developer console), not to raylib's quit.
             Raylib.SetExitKey(KeyboardKey.Null);
-            Raylib.SetWindowMinSize(160, 240);
+            // Every screen is laid out for windows from 360×360 up; a smaller one would crowd the buttons together.
+            Raylib.SetWindowMinSize(MinWindowSide, MinWindowSide);
             app.Start(new HostContext(options, graphics, sounds));
             try
             {

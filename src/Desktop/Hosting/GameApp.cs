@@ -12,6 +12,7 @@ public sealed class GameApp : SceneApp
     private Autoplayer? _autoplay;
     private bool _frameFailed;
     private long _framesSinceSave;
+    private DesktopWindow? _window;
 
     /// <param name="contentDir">The content folder; null for the one shipped beside the program.</param>
     /// <param name="replay">A recording to play instead of a player, or null.</param>
@@ -23,7 +24,7 @@ public sealed class GameApp : SceneApp
     /// <summary>The built-in player when the command line asked for one, or null.</summary>
     public Autoplayer? Autoplay => _autoplay;
 
-    public override bool QuitRequested => _autoplay?.Finished == true || ReplayFinished;
+    public override bool QuitRequested => _autoplay?.Finished == true || ReplayFinished || _window?.QuitRequested == true;
 
     protected override int AutoplayLevels => Context.Options.Autoplay ?? 0;
 
@@ -46,6 +47,8 @@ public sealed class GameApp : SceneApp
     protected override Engine.Scene CreateScene()
     {
         _boot = GameBoot.Start(_contentDir);
+        if (Context.Graphics is not null)
+            _boot.Main.Screens.PauseMenu.Window = _window = new DesktopWindow();
         GalleryPanel.FolderOpener = FolderOpener.Open;
         // A replay of an autoplay run watches the game the way the built-in player did, for the same summary.
         int? levels = Replaying is { } recording ? (recording.Header.AutoplayLevels > 0 ? recording.Header.AutoplayLevels : null) : Context.Options.Autoplay;

@@ -12,6 +12,10 @@ internal sealed class InputFeeder(InputSystem input)
 {
     private static readonly (KeyboardKey Raylib, Key Engine)[] Keys = BuildKeyMap();
 
+    // Keys held when everything was let go: they stay up for the game until they are really released,
+    // so the key that closed the developer console does not also open the pause menu.
+    private readonly HashSet<KeyboardKey> _muted = new();
+
     public void Feed(int screenHeight)
     {
         var mouse = Raylib.GetMousePosition();
@@ -19,7 +23,12 @@ internal sealed class InputFeeder(InputSystem input)
         input.SetPointer(0, Raylib.IsMouseButtonDown(MouseButton.Left), position);
 
         foreach (var (raylibKey, engineKey) in Keys)
-            input.SetKey(engineKey, Raylib.IsKeyDown(raylibKey));
+        {
+            bool down = Raylib.IsKeyDown(raylibKey);
+            if (!down)
+                _muted.Remove(raylibKey);
+            input.SetKey(engineKey, down && !_muted.Contains(raylibKey));
+        }
 
         int c;
         while ((c = Raylib.GetCharPressed()) != 0)
@@ -31,6 +40,9 @@ internal sealed class InputFeeder(InputSystem input)
     {
         input.ReleaseAllPointers();
         input.ReleaseAllKeys();
+        foreach (var (raylibKey, _) in Keys)
+            if (Raylib.IsKeyDown(raylibKey))
+                _muted.Add(raylibKey);
     }
 
     private static (KeyboardKey, Key)[] BuildKeyMap()

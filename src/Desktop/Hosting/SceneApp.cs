@@ -106,7 +106,8 @@ public abstract class SceneApp : IHostedApp
             _input = new InputFeeder(Scene.GetSystem<InputSystem>());
             _gamepad = new GamepadFeeder(Scene.GetSystem<InputSystem>(), new RaylibGamepad());
             _ui = new UiRenderer(graphics);
-            if (options.Dev || IsDebugBuild)
+            // Only on request: a player's build never offers the coin commands.
+            if (options.Dev)
                 _console = new DevConsoleOverlay(graphics);
         }
         _sounds = context.Sounds;
@@ -174,12 +175,6 @@ public abstract class SceneApp : IHostedApp
         _ui?.Draw(Scene, height);
         _console?.Draw(Platform.Console, width, height);
     }
-
-#if DEBUG
-    private const bool IsDebugBuild = true;
-#else
-    private const bool IsDebugBuild = false;
-#endif
 
     public virtual string? TakePicture() => null;
 

@@ -23,12 +23,14 @@ public sealed class DevConsoleOverlay(Graphics graphics)
     /// <summary>Reads F1, Esc and clicks; returns true when the overlay took the input this frame.</summary>
     public bool Update(DevConsole console, int width, int height)
     {
+        bool wasOpen = IsOpen;
         if (Raylib.IsKeyPressed(KeyboardKey.F1))
             IsOpen = !IsOpen;
         else if (IsOpen && Raylib.IsKeyPressed(KeyboardKey.Escape))
             IsOpen = false;
+        // The key that closed the overlay is its own: the game must not see it as a fresh press.
         if (!IsOpen)
-            return false;
+            return wasOpen;
 
         if (Raylib.IsMouseButtonPressed(MouseButton.Left))
         {

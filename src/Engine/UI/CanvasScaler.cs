@@ -4,7 +4,8 @@ namespace Chromavore.Engine;
 
 /// <summary>
 /// Scales a root canvas so that a layout made for the reference resolution fits any window: the scale is
-/// the screen's width and height ratios to the reference, blended in log space by <see cref="MatchWidthOrHeight"/>.
+/// the screen's width and height ratios to the reference, blended in log space by <see cref="MatchWidthOrHeight"/>,
+/// or with <see cref="Expand"/> the smaller of the two, so the whole reference area fits inside any window.
 /// </summary>
 public sealed class CanvasScaler : Component
 {
@@ -12,6 +13,7 @@ public sealed class CanvasScaler : Component
     private Vector2 _referenceResolution = new(1080f, 1920f);
     private float _match = 0.5f;
     private float _scaleFactor = 1f;
+    private bool _expand;
 
     /// <summary>Scaling rule; default <see cref="CanvasScaleMode.ScaleWithScreenSize"/>.</summary>
     public CanvasScaleMode ScaleMode
@@ -44,6 +46,17 @@ public sealed class CanvasScaler : Component
         }
     }
 
+    /// <summary>
+    /// When true the scale is the smaller of the width and height ratios (the match is ignored): the canvas is
+    /// then at least the reference size on both sides, so nothing laid out for the reference leaves the window,
+    /// and the spare room of a wider or taller window goes to the edges. Default false.
+    /// </summary>
+    public bool Expand
+    {
+        get => _expand;
+        set { _expand = value; Changed(); }
+    }
+
     /// <summary>Pixels per canvas unit in <see cref="CanvasScaleMode.ConstantPixelSize"/>; default 1.</summary>
     public float ScaleFactor
     {
@@ -60,6 +73,7 @@ public sealed class CanvasScaler : Component
     public float ComputeScale(int screenWidth, int screenHeight)
     {
         if (_mode == CanvasScaleMode.ConstantPixelSize) return _scaleFactor;
+        if (_expand) return MathF.Min(screenWidth / _referenceResolution.X, screenHeight / _referenceResolution.Y);
         float logW = MathF.Log2(screenWidth / _referenceResolution.X);
         float logH = MathF.Log2(screenHeight / _referenceResolution.Y);
         return MathF.Pow(2f, logW + (logH - logW) * _match);

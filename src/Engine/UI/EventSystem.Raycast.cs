@@ -73,4 +73,26 @@ public sealed partial class EventSystem
         }
         return true;
     }
+
+    /// <summary>
+    /// True when a touch at the middle of <paramref name="element"/> would land on it or on something inside it,
+    /// so nothing drawn above covers it there.
+    /// </summary>
+    public bool IsReachable(RectTransform element)
+    {
+        if (!element.GameObject.ActiveInHierarchy) return false;
+        var hit = Raycast(element.WorldCenter);
+        return hit != null && hit.Transform.IsChildOf(element);
+    }
+
+    /// <summary>
+    /// Clicks <paramref name="button"/> the way a tap at its middle would: only when it takes clicks and the tap
+    /// would reach it (no blocker or panel above). Returns whether the click was made.
+    /// </summary>
+    public bool Press(Button button)
+    {
+        if (!button.IsInteractable() || button.GameObject.RectTransform is not { } rt) return false;
+        var hit = Raycast(rt.WorldCenter);
+        return FindHandler<IPointerClickHandler>(hit) == button && button.Press();
+    }
 }

@@ -64,21 +64,28 @@ public sealed class Pointers : Behaviour
         Hub.LevelStart.Remove(_onLevelStart);
     }
 
-    // The screen size is read once: the game runs in one orientation.
     protected override void Start()
     {
         _camera = Scene.MainCamera;
+        ReadScreen();
+        _playerTransform = GameFlow.Instance.Player.CenterPosition;
+    }
+
+    // A desktop window can be resized at any moment: the edges are read again whenever the size changed.
+    private void ReadScreen()
+    {
+        if (_width == Screen.Width && _height == Screen.Height && _pixelsPerUnit > 0f) return;
         _width = Screen.Width;
         _height = Screen.Height;
         // In canvas units, so the edge distance looks the same at every window size.
         var scaler = GameObject.GetComponentInParent<Canvas>()?.RootCanvas.GameObject.GetComponent<CanvasScaler>();
         _pixelsPerUnit = scaler?.ComputeScale((int)_width, (int)_height) ?? 1f;
-        _playerTransform = GameFlow.Instance.Player.CenterPosition;
     }
 
     protected override void Update()
     {
         if (!_isActive) return;
+        ReadScreen();
         if (_isFilled)
         {
             for (int i = 0; i < _arrows.Count; i++) PlaceArrow(_arrows[i]);

@@ -14,12 +14,11 @@ public static class CameraRigLayout
 
     /// <summary>
     /// Where the painting camera looks from: high above the picture with a narrow view, so what floats just above
-    /// the picture stays under the finger. The picture (2 deep) takes about two thirds of the view's height,
-    /// which leaves the top row to the buttons and the colour name, and the right margin to the paint gauge.
+    /// the picture stays under the finger. Its field of view follows the window (<see cref="PictureFraming"/>).
     /// </summary>
     public static readonly Vector3 PaintCameraPosition = new(0f, 22f, -60f);
 
-    /// <summary>Vertical field of view of the painting camera, degrees.</summary>
+    /// <summary>Vertical field of view of the painting camera until the framing sets it, degrees.</summary>
     public const float PaintFieldOfView = 8f;
 
     private static readonly Vector3 LobbyPosition = new(0f, 17f, -12.5f);

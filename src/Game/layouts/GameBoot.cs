@@ -44,6 +44,9 @@ public sealed class GameBoot
 
     public Player Player => Main.Player.Player;
 
+    /// <summary>What keys and pad buttons do on the screens: the main button, back or close, the pause menu.</summary>
+    public ScreenActions Actions => Main.Screens.Actions;
+
     /// <summary>The live level; null between a developer command's removal of a level and the next frame.</summary>
     public Level? CurrentLevel => Main.LevelController.HasLevel ? Main.LevelController.Level : null;
 

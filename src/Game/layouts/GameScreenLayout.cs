@@ -14,12 +14,16 @@ public static class GameScreenLayout
         var game = ScreensLayout.CreateScreen<GameScreen>(scene, r.Root.Transform, "GameScreen", ScreensLayout.GameOrder);
         var root = game.Transform;
 
-        r.GameCaptionParent = ScreensLayout.Rect(scene, "LevelCaption", root, ScreensLayout.Top, new Vector2(0f, -170f), new Vector2(600f, 120f));
+        // The caption and the progress bar fade together while the painting pad lies under them.
+        var topRow = ScreensLayout.Fill(scene, "TopRow", root);
+        r.GameTopRow = topRow.GameObject.AddComponent<CanvasGroup>();
+        r.GameCaptionParent = ScreensLayout.Rect(scene, "LevelCaption", topRow, ScreensLayout.Top, new Vector2(0f, -170f), new Vector2(600f, 120f));
 
-        var next = ScreensLayout.RoundButton(scene, "NextButton", root, ScreensLayout.Butter, ScreensLayout.Top,
-            new Vector2(0f, -430f), new Vector2(400f, 130f), "NEXT", Sprites.Check);
+        // Under the coin counter, clear of the upgrade panel, which opens below the top row.
+        var next = ScreensLayout.RoundButton(scene, "NextButton", root, ScreensLayout.Butter, ScreensLayout.TopRight,
+            new Vector2(-36f, -186f), new Vector2(300f, 120f), "NEXT", Sprites.Check, 52f);
         next.GameObject.SetActive(false);
-        r.ProgressBar = BuildProgressBar(scene, root, next);
+        r.ProgressBar = BuildProgressBar(scene, topRow, next);
 
         // No rule shows the painting button, so it waits hidden; the painting zone is the way to paint.
         var painting = ScreensLayout.RoundButton(scene, "PaintingButton", root, ScreensLayout.Blush, ScreensLayout.BottomRight,
@@ -31,6 +35,8 @@ public static class GameScreenLayout
         var gaugeCard = ScreensLayout.Panel(scene, "BucketGaugeCard", root, ScreensLayout.Cream.WithAlpha(0.92f), ScreensLayout.TopLeft,
             new Vector2(36f, -190f), new Vector2(150f, 440f));
         r.BucketGaugeParent = ScreensLayout.Rect(scene, "BucketGauge", gaugeCard.Transform.Parent!, ScreensLayout.Center, Vector2.Zero, new Vector2(124f, 408f));
+        // It fades too while the painting pad lies under it (at the screen's left edge).
+        r.BucketGaugeCard = gaugeCard.Transform.Parent!.GameObject.AddComponent<CanvasGroup>();
 
         game._nextButton = next;
         game._paintingButton = painting;

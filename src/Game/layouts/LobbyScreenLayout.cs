@@ -6,6 +6,12 @@ namespace Chromavore.Game;
 /// <summary>The lobby: the title, the level caption's place, the settings' place and the touch-to-play hint over the joystick.</summary>
 public static class LobbyScreenLayout
 {
+    /// <summary>Top of the touch-to-play hint above the screen's bottom, canvas units.</summary>
+    private const float HintTop = 620f;
+
+    /// <summary>The card's height under the caption's place: the card reaches 12 below its top and is 196 tall.</summary>
+    public const float CaptionCardHeight = 208f;
+
     public static void Build(Scene scene, ScreensLayoutResult r)
     {
         var lobby = ScreensLayout.CreateScreen<LobbyScreen>(scene, r.Root.Transform, "LobbyScreen", ScreensLayout.LobbyOrder);
@@ -23,8 +29,10 @@ public static class LobbyScreenLayout
         ScreensLayout.Panel(scene, "Card", r.LobbyCaptionParent, ScreensLayout.Cream.WithAlpha(0.94f), ScreensLayout.Top,
             new Vector2(0f, -12f), new Vector2(640f, 196f));
 
+        r.LobbyCaptionFloor = HintTop + 24f;
+
         // The hint sits just above the joystick, clear of the hole; the finger traces its drag over the ring.
-        var hint = ScreensLayout.Rect(scene, "TapToPlay", root, ScreensLayout.Bottom, new Vector2(0f, 180f), new Vector2(760f, 440f));
+        var hint = ScreensLayout.Rect(scene, "TapToPlay", root, ScreensLayout.Bottom, new Vector2(0f, 180f), new Vector2(760f, HintTop - 180f));
         ScreensLayout.Label(scene, "Hint", hint, "Touch and drag to play", ScreensLayout.HintTextSize, ScreensLayout.Top,
             Vector2.Zero, new Vector2(760f, 110f));
         var finger = ScreensLayout.Picture(scene, "Finger", hint, Sprites.Finger, Color.White, ScreensLayout.Center,
@@ -36,6 +44,11 @@ public static class LobbyScreenLayout
         move._easeX = ScreensLayout.Bump();
         move._easeY = ScreensLayout.Bump();
         r.LobbyFinger = move;
+
+        // The desktop's keys, under the joystick's ring.
+        var keys = ScreensLayout.Label(scene, "Keys", root, "ENTER  start      ESC  pause", 40f, ScreensLayout.Bottom,
+            new Vector2(0f, 90f), new Vector2(760f, 64f));
+        keys.Color = ScreensLayout.Cream;
 
         // Across from the settings gear, below the rank counter: the sold pictures.
         r.GalleryButton = ScreensLayout.RoundButton(scene, "GalleryButton", root, ScreensLayout.Butter, ScreensLayout.TopLeft,

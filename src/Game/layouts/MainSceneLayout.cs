@@ -113,11 +113,72 @@ public static class MainSceneLayout
         screens.Pointers._paintZone = zones.PaintMarker;
         screens.Pointers.SetPaintTarget(zones.PaintingPad);
 
+        WireActions(main);
+        screens.PauseMenu._painter = main.PaintingSystem._hitScreen;
+
+        // Neither the game screen's top row and gauge nor the lobby's card ever hides the painting pad.
+        FadeOverPad(screens.GameTopRow, zones.PaintingPad, screens.GameCaptionParent, screens.ProgressBar.GameObject.RectTransform!);
+        FadeOverPad(screens.BucketGaugeCard, zones.PaintingPad, screens.BucketGaugeCard.GameObject.RectTransform!);
+        var card = screens.LobbyCaptionParent.GameObject.AddComponent<MoveClearOfPad>();
+        card._element = screens.LobbyCaptionParent;
+        card._pad = zones.PaintingPad;
+        card._home = screens.LobbyCaptionParent.AnchoredPosition;
+        card._height = LobbyScreenLayout.CaptionCardHeight;
+        card._floor = screens.LobbyCaptionFloor;
+
+        var framing = main.CameraRig.Paint.GameObject.AddComponent<PictureFraming>();
+        framing._camera = main.CameraRig.Paint;
+        framing._canvas = screens.Painting._root;
+        framing._levelController = main.LevelController;
+        framing._topMargin = PaintingScreenLayout.PictureTopMargin;
+        framing._bottomMargin = PaintingScreenLayout.PictureBottomMargin;
+        framing._sideMargin = PaintingScreenLayout.PictureSideMargin;
+
         var stage = new LevelStage { Movement = player.Movement, Ground = main.Ground };
         stage.Placers.Add(level => ZonesLayout.Place(zones, level));
         stage.Placers.Add(level => UpgradeZoneLayout.Place(main.UpgradeZone, level));
         main.LevelStage = stage;
         main.LevelsData = LevelLayout.BuildLevelsData(main.Content, stage);
         main.LevelController._levelsData = main.LevelsData;
+    }
+
+    private static void FadeOverPad(CanvasGroup group, Transform pad, params RectTransform[] covers)
+    {
+        var fade = group.GameObject.AddComponent<FadeOverPad>();
+        fade._group = group;
+        fade._pad = pad;
+        fade._covers.AddRange(covers);
+    }
+
+    // Which buttons the main and back keys press on each screen, the first shown one winning.
+    private static void WireActions(MainScene main)
+    {
+        var screens = main.Screens;
+        var actions = screens.Actions;
+        var events = main.Scene.GetSystem<EventSystem>();
+        var joystickArea = screens.Joystick.GameObject.RectTransform!;
+        // The lobby starts as a touch on the joystick would, so not while anything covers it.
+        actions.AddMain(ScreenType.Lobby, () =>
+        {
+            if (!screens.Lobby._root.Enabled || !events.IsReachable(joystickArea)) return false;
+            screens.Lobby.OnTapToPlayButtonClick();
+            return true;
+        });
+        actions.AddBack(ScreenType.Lobby, () => screens.Gallery.IsOpen && events.Press(screens.Gallery.CloseButton));
+        actions.AddBack(ScreenType.Lobby, () => main.Settings.IsActive && events.Press(main.Settings._settingsButton));
+        actions.AddMain(ScreenType.Game, screens.NextButton);
+        actions.AddBack(ScreenType.Game, main.Upgrade._closeButton);
+        actions.AddMain(ScreenType.Painting, screens.SellButton);
+        actions.AddBack(ScreenType.Painting, screens.BackButton);
+        actions.AddMain(ScreenType.Win, main.Win._takeButton);
+        actions.AddMain(ScreenType.Win, main.Win._lobbyButton);
+        actions.AddMain(ScreenType.Fail, screens.Fail.retryButton);
+        actions.AddBack(ScreenType.Fail, screens.Fail.lobbyButton);
+
+        ScreensLayout.KeyHint(main.Scene, screens.NextButton.Transform, "ENTER");
+        ScreensLayout.KeyHint(main.Scene, screens.SellButton.Transform, "ENTER");
+        ScreensLayout.KeyHint(main.Scene, main.Win._takeButton.Transform, "ENTER");
+        ScreensLayout.KeyHint(main.Scene, main.Win._lobbyButton.Transform, "ENTER");
+        ScreensLayout.KeyHint(main.Scene, screens.Fail.retryButton.Transform, "ENTER");
     }
 }

@@ -18,6 +18,12 @@ public static class PaintingScreenLayout
         new(-260f, 220f), new(260f, 220f), new(-200f, 20f), new(240f, -40f), new(-180f, -220f), new(220f, -260f),
     ];
 
+    /// <summary>
+    /// What the picture leaves free around it, in canvas units: the top row (counters, back button, colour name),
+    /// the bottom row (sell button, the painting hint) and each side (the paint gauge, the colour collection).
+    /// </summary>
+    public const float PictureTopMargin = 310f, PictureBottomMargin = 280f, PictureSideMargin = 160f;
+
     public static void Build(Scene scene, ScreensLayoutResult r)
     {
         var painting = ScreensLayout.CreateScreen<PaintingScreen>(scene, r.Root.Transform, "PaintingScreen", ScreensLayout.PaintingOrder);
@@ -30,7 +36,7 @@ public static class PaintingScreenLayout
         back.GameObject.SetActive(false);
         sell.GameObject.SetActive(false);
 
-        // The picture fills the middle two thirds (see the painting camera); the colour name sits in the top row
+        // The picture fills what the margins leave (see PictureFraming); the colour name sits in the top row
         // between the back button and the counters' corner, and the right margin holds, from the top, the colour
         // collection, the no-paint drop and the paint gauge.
         r.ColorNameParent = ScreensLayout.Rect(scene, "ColorName", root, ScreensLayout.Top, new Vector2(0f, -195f), new Vector2(500f, 110f));

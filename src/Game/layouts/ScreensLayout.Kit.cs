@@ -126,6 +126,20 @@ public static partial class ScreensLayout
         return button;
     }
 
+    /// <summary>
+    /// A small key cap on the top edge of a button, naming the key that presses it. It takes no touches and
+    /// stays within the button's width, so it never reaches a neighbour.
+    /// </summary>
+    public static Text KeyHint(Scene scene, Transform button, string key)
+    {
+        var size = new Vector2(40f + key.Length * 26f, 50f);
+        var cap = Picture(scene, "KeyHint", button, Sprites.Rounded, Plum.WithAlpha(0.85f), TopRight, new Vector2(-22f, 0f), size);
+        cap.RectTransform.Pivot = new Vector2(1f, 0.5f);
+        var label = Label(scene, "Key", cap.Transform, key, 30f, Center, new Vector2(0f, 1f), size - new Vector2(12f, 6f));
+        label.OutlineWidth = 0f;
+        return label;
+    }
+
     /// <summary>A generous guess at the width of a bold label, in canvas units.</summary>
     private static float EstimateTextWidth(string text, float fontSize) => text.Length * fontSize * 0.7f;
 

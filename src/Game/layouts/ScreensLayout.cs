@@ -4,7 +4,7 @@ using Chromavore.Engine;
 namespace Chromavore.Game;
 
 /// <summary>
-/// Builds the user interface in portrait at the 1080×1920 reference: the joystick over the lower screen,
+/// Builds the user interface for the 1080×1920 portrait reference, fitted whole into any window: the joystick over the lower screen,
 /// the screens above it (the arrows on the game screen), the counters, and on top of all the input
 /// blocker. Call it inside the main scene's creation batch.
 /// </summary>
@@ -41,6 +41,13 @@ public static partial class ScreensLayout
         controller._screens.Add(new ScreenDataType(ScreenType.Painting, r.Painting));
         controller._screens.Add(new ScreenDataType(ScreenType.Fail, r.Fail));
         r.ScreenController = controller;
+
+        r.PauseMenu = PauseMenuLayout.Build(scene, r.Root.Transform);
+        var actions = controller.GameObject.AddComponent<ScreenActions>();
+        actions._screenController = controller;
+        actions._pauseMenu = r.PauseMenu;
+        controller.GameObject.AddComponent<KeyboardShortcuts>()._actions = actions;
+        r.Actions = actions;
         return r;
     }
 
@@ -48,13 +55,22 @@ public static partial class ScreensLayout
     public static void AddScreen(ScreensLayoutResult result, ScreenType type, BaseScreen screen) =>
         result.ScreenController._screens.Add(new ScreenDataType(type, screen));
 
-    /// <summary>A full-screen root canvas at the reference resolution.</summary>
+    /// <summary>The play area every screen is laid out for, in canvas units.</summary>
+    public static readonly Vector2 ReferenceSize = new(1080f, 1920f);
+
+    /// <summary>
+    /// A full-screen root canvas over the window. The portrait reference area always fits whole inside the
+    /// window (the scale is the smaller side's ratio); a wider or taller window gives the extra room to the
+    /// edges, so what is pinned to a corner or a side goes there and what is centred stays in the middle.
+    /// </summary>
     public static Canvas CreateCanvas(Scene scene, Transform parent, string name, int sortOrder)
     {
         var go = new GameObject(scene, name, parent, ui: true);
         var canvas = go.AddComponent<Canvas>();
         canvas.SortOrder = sortOrder;
-        go.AddComponent<CanvasScaler>().ReferenceResolution = new Vector2(1080f, 1920f);
+        var scaler = go.AddComponent<CanvasScaler>();
+        scaler.ReferenceResolution = ReferenceSize;
+        scaler.Expand = true;
         return canvas;
     }
 

@@ -24,6 +24,11 @@ public sealed class ScreensLayoutResult
     /// <summary>The full-screen element above everything that swallows touches while a switch settles.</summary>
     public GameObject InputBlocker { get; internal set; } = null!;
 
+    /// <summary>What keys and pad buttons do on the screens: main button, back or close, the pause menu.</summary>
+    public ScreenActions Actions { get; internal set; } = null!;
+
+    public PauseMenu PauseMenu { get; internal set; } = null!;
+
     public CurrencyCounter CoinCounter { get; internal set; } = null!;
 
     public RankCurrencyCounter RankCounter { get; internal set; } = null!;
@@ -87,8 +92,17 @@ public sealed class ScreensLayoutResult
     /// <summary>The level caption's place on the lobby: 600×160 at the top; put the caption at (0, 0).</summary>
     public RectTransform LobbyCaptionParent { get; internal set; } = null!;
 
+    /// <summary>How high above the lobby's bottom its caption card must stay (above the touch-to-play hint), canvas units.</summary>
+    public float LobbyCaptionFloor { get; internal set; }
+
     /// <summary>The level caption's place on the game screen: 600×120 at the top; put the caption at (0, 0).</summary>
     public RectTransform GameCaptionParent { get; internal set; } = null!;
+
+    /// <summary>The group of the game screen's caption and progress bar, faded while the painting pad lies under them.</summary>
+    public CanvasGroup GameTopRow { get; internal set; } = null!;
+
+    /// <summary>The group of the bucket gauge's card, faded while the painting pad lies under it.</summary>
+    public CanvasGroup BucketGaugeCard { get; internal set; } = null!;
 
     /// <summary>The cleaning button's place on the game screen: 480×150 above the middle.</summary>
     public RectTransform CleaningButtonParent { get; internal set; } = null!;

@@ -20,12 +20,16 @@ public sealed class PaintablePicture : Behaviour
     /// <summary>The picture's renderer; its material's main texture is the painted picture.</summary>
     public MeshRenderer MeshRenderer => _meshRenderer;
 
-    // The picture takes the screen's aspect, so it fills the painting view whatever the window.
+    // Two deep at the picture's own shape, whatever the window: the painting camera frames it for the window
+    // (stretching it to the screen's shape would turn circles into ellipses).
     protected override void Start()
     {
         // A picture without a canvas (a bare stand-in of a small fixture) has nothing to fit.
         if (_colorCounter == null) return;
         _tr = _colorCounter.Transform;
-        _tr.LocalScale = new Vector3(2f * Screen.Width / Screen.Height, 1f, 2f);
+        _tr.LocalScale = new Vector3(2f * Aspect, 1f, 2f);
     }
+
+    /// <summary>The picture's width over its height.</summary>
+    public float Aspect => _colorCounter is { TextureWidth: > 0, TextureHeight: > 0 } s ? (float)s.TextureWidth / s.TextureHeight : 1f;
 }

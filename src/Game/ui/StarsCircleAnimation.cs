@@ -65,7 +65,9 @@ public sealed class StarsCircleAnimation : Behaviour
             : new Vector3(random.Range(-100, 100), random.Range(-100, 100), 0f);
         float speed = random.Range(_speedMin, _speedMax);
         float scale = random.Range(_scaleMin, _scaleMax);
-        var origin = new Vector3(Screen.Width * 0.5f, Screen.Height * 0.5f + 155f, 0f);
+        // 155 canvas units above the middle, where the picture is, at whatever scale the window gives.
+        float units = GameObject.GetComponentInParent<Canvas>()?.RootCanvas.ScaleFactor ?? 1f;
+        var origin = new Vector3(Screen.Width * 0.5f, Screen.Height * 0.5f + 155f * units, 0f);
         star.SetPosition(origin, direction, speed, scale, Transform);
     }
 }

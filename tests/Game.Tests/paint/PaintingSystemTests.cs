@@ -166,8 +166,8 @@ public class PaintingSystemTests
         eye.Transform.EulerAngles = new Vector3(90f, 0f, 0f);
         eye.AddComponent<Camera>().FieldOfView = 8f;
         _f.Scene.Frame(BucketFixture.Step);
-        // Fitted to the screen's aspect at its first frame, lying flat.
-        Assert.Equal(new Vector3(2f * 1080f / 1920f, 1f, 2f), Counter.Surface!.Transform.LocalScale);
+        // Two deep at the picture's own shape (500×400), lying flat.
+        Assert.Equal(new Vector3(2f * 500f / 400f, 1f, 2f), Counter.Surface!.Transform.LocalScale);
 
         var input = _f.Scene.GetSystem<InputSystem>();
         var centre = new Vector2(540f, 960f);
