@@ -30,11 +30,40 @@ public sealed partial class WorldRenderer
             _smoothing.Begin(width, height);
         }
         Raylib.ClearBackground(HorizonColor);
+    }
+
+    /// <summary>
+    /// The gradient, drawn after the opaque world at the far plane: the depth test keeps it to the pixels the
+    /// ground and the meshes left bare, where before it was painted under the whole top of the view.
+    /// </summary>
+    private void DrawSky()
+    {
+        int height = Raylib.GetRenderHeight();
         // Down to the horizon the blue deepens overhead; a camera looking down past the horizon still sees
         // the haze brighten toward the floor's far end, over the top third of the view.
         float horizon = HorizonY(height);
-        int bottom = (int)(horizon > 0f ? MathF.Min(horizon, height) : height / 3f);
-        Raylib.DrawRectangleGradientV(0, 0, width, bottom, horizon > 0f ? ZenithColor : Mix(ZenithColor, HorizonColor, 0.4f), HorizonColor);
+        float bottom = horizon > 0f ? MathF.Min(horizon, height) : height / 3f;
+        var top = horizon > 0f ? ZenithColor : Mix(ZenithColor, HorizonColor, 0.4f);
+        var low = HorizonColor;
+        // In clip space at depth 1, the cleared depth: it passes only where nothing was drawn.
+        float y = 1f - 2f * MathF.Floor(bottom) / height;
+        Rlgl.DrawRenderBatchActive();
+        Rlgl.SetMatrixProjection(Matrix4x4.Identity);
+        Rlgl.SetMatrixModelView(Matrix4x4.Identity);
+        Rlgl.DisableBackfaceCulling();
+        Rlgl.Begin(DrawMode.Quads);
+        Rlgl.Color4ub(top.R, top.G, top.B, 255);
+        Rlgl.Vertex3f(-1f, 1f, 1f);
+        Rlgl.Color4ub(low.R, low.G, low.B, 255);
+        Rlgl.Vertex3f(-1f, y, 1f);
+        Rlgl.Vertex3f(1f, y, 1f);
+        Rlgl.Color4ub(top.R, top.G, top.B, 255);
+        Rlgl.Vertex3f(1f, 1f, 1f);
+        Rlgl.End();
+        Rlgl.DrawRenderBatchActive();
+        Rlgl.EnableBackfaceCulling();
+        Rlgl.SetMatrixProjection(Matrix4x4.Transpose(_camera.GlProjection));
+        Rlgl.SetMatrixModelView(Matrix4x4.Transpose(_camera.View));
     }
 
     private void EndSky()

@@ -129,6 +129,7 @@ public sealed unsafe partial class WorldRenderer : IDisposable
         Rlgl.EnableBackfaceCulling();
         Rlgl.SetCullFace(CullFront);
         DrawBatches();
+        DrawSky();
         DrawPictures();
         DrawWater();
         DrawBillboards();
