@@ -115,6 +115,13 @@ public static class MainSceneLayout
 
         WireActions(main);
         screens.PauseMenu._painter = main.PaintingSystem._hitScreen;
+        var painting = main.PaintingSystem;
+        // The brush switch of the painting screen, in the settings too; each shows the other's change.
+        PauseMenuLayout.AddSwitch(screens.PauseMenu, "RegionBrushSwitch", "STAY IN LINES", () => painting.RegionBrush, () =>
+        {
+            painting.SetRegionBrush(!painting.RegionBrush);
+            return painting.RegionBrush;
+        });
 
         // Neither the game screen's top row and gauge nor the lobby's card ever hides the painting pad.
         FadeOverPad(screens.GameTopRow, zones.PaintingPad, screens.GameCaptionParent, screens.ProgressBar.GameObject.RectTransform!);

@@ -27,8 +27,11 @@ public sealed class GalleryPanel : Behaviour
     internal RawImage _largeImage = null!;
     internal Text _largeCaption = null!;
     internal Button _largeClose = null!;
-    /// <summary>Largest size of the large picture in canvas units.</summary>
+    /// <summary>Largest size of the large picture in canvas units, on a tall screen.</summary>
     internal System.Numerics.Vector2 _largeBox = new(900f, 1400f);
+    internal RectTransform _grid = null!;
+    internal RectTransform _largeMat = null!;
+    private System.Numerics.Vector2 _fittedTo;
 
     private readonly List<PaintTexture> _slots = new();
     private PaintTexture? _largeTexture;
@@ -78,8 +81,15 @@ public sealed class GalleryPanel : Behaviour
     {
         _gallery.Refresh();
         _root.Enabled = true;
+        Fit();
         CloseLarge();
         TurnTo(0);
+    }
+
+    // A resize while the gallery is open lays it out again.
+    protected override void LateUpdate()
+    {
+        if (_root.Enabled) Fit();
     }
 
     public void Close()
@@ -117,7 +127,8 @@ public sealed class GalleryPanel : Behaviour
             _largeTexture = new PaintTexture(width, height, Color.White);
         _largeTexture.SetPixels(FlipRows(rgba, width, height));
         _largeImage.Texture = _largeTexture;
-        float scale = MathF.Min(_largeBox.X / width, _largeBox.Y / height);
+        var box = LargeBox();
+        float scale = MathF.Min(box.X / width, box.Y / height);
         _largeImage.RectTransform.SizeDelta = new System.Numerics.Vector2(width * scale, height * scale);
         _largeCaption.Value = string.Create(CultureInfo.InvariantCulture, $"Level {item.Level} · {item.Time:d MMM yyyy, HH:mm}");
         LargeItem = item;
@@ -147,6 +158,43 @@ public sealed class GalleryPanel : Behaviour
             open(folder);
         else
             Platform.Log.Info($"gallery: the pictures are in {folder}");
+    }
+
+    // The canvas keeps its width; a wide window makes it short. Then the page arrows go to the sides, the
+    // folder button beside the title, and the grid shrinks to the height between.
+    private void Fit()
+    {
+        var size = _root.RectTransform.Rect.Size;
+        if (size == _fittedTo) return;
+        _fittedTo = size;
+        bool wide = size.X > size.Y;
+        Place(_previous.GameObject.RectTransform!, wide ? new(0f, 0.5f) : new(0.5f, 0f), wide ? new(36f, 0f) : new(-330f, 70f), wide ? new(0f, 0.5f) : new(0.5f, 0f));
+        Place(_next.GameObject.RectTransform!, wide ? new(1f, 0.5f) : new(0.5f, 0f), wide ? new(-36f, 0f) : new(330f, 70f), wide ? new(1f, 0.5f) : new(0.5f, 0f));
+        Place(_pageLabel.RectTransform, new(0.5f, 0f), wide ? new(0f, 10f) : new(0f, 70f), new(0.5f, 0f));
+        Place(_openFolder.GameObject.RectTransform!, wide ? new(1f, 1f) : new(0.5f, 0f), wide ? new(-36f, -50f) : new(0f, 205f), wide ? new(1f, 1f) : new(0.5f, 0f));
+        // Tall: the grid as laid out, shrunk only when it would not fit. Wide: under the title, down to the page number.
+        var grid = _grid.SizeDelta;
+        float top = wide ? 240f : 300f, bottom = wide ? 40f : 300f, sides = wide ? 560f : 60f;
+        float scale = MathF.Max(0.1f, MathF.Min(1f, MathF.Min((size.Y - top - bottom) / grid.Y, (size.X - sides) / grid.X)));
+        _grid.LocalScale = new System.Numerics.Vector3(scale, scale, 1f);
+        _grid.AnchoredPosition = new System.Numerics.Vector2(0f, wide ? 0.5f * size.Y - top - 0.5f * grid.Y * scale : 20f);
+        var box = LargeBox();
+        _largeMat.SizeDelta = box + new System.Numerics.Vector2(60f);
+    }
+
+    private System.Numerics.Vector2 LargeBox()
+    {
+        var size = _root.RectTransform.Rect.Size;
+        float scale = MathF.Min(1f, MathF.Min((size.Y - 260f) / _largeBox.Y, (size.X - 120f) / _largeBox.X));
+        return _largeBox * MathF.Max(0.1f, scale);
+    }
+
+    private static void Place(RectTransform rt, System.Numerics.Vector2 anchor, System.Numerics.Vector2 position, System.Numerics.Vector2 pivot)
+    {
+        rt.AnchorMin = anchor;
+        rt.AnchorMax = anchor;
+        rt.Pivot = pivot;
+        rt.AnchoredPosition = position;
     }
 
     // The small copy sits in the middle of its slot, which keeps one size for every picture's shape.

@@ -7,6 +7,7 @@ public sealed class RegionBrushButton : Behaviour
 {
     internal Button _button = null!;
     internal Text _label = null!;
+    private bool _shown;
 
     protected override void Start()
     {
@@ -21,5 +22,16 @@ public sealed class RegionBrushButton : Behaviour
         Show(painting.RegionBrush);
     }
 
-    private void Show(bool inLines) => _label.Value = inLines ? "IN LINES" : "FREE";
+    // The pause menu's settings can flip it too.
+    protected override void LateUpdate()
+    {
+        bool on = GameFlow.Instance.PaintingSystem.RegionBrush;
+        if (on != _shown) Show(on);
+    }
+
+    private void Show(bool inLines)
+    {
+        _shown = inLines;
+        _label.Value = inLines ? "IN LINES" : "FREE";
+    }
 }

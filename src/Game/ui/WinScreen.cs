@@ -102,11 +102,13 @@ public sealed class WinScreen : BaseScreen
         }
     }
 
-    // The picture keeps its own shape in the frame: as tall as laid out, unless that would make it wider
-    // than the screen's width leaves room for.
+    // The picture keeps its own shape in the frame: as tall as laid out (or its share of a shorter
+    // screen), unless that would make it wider than the screen's width leaves room for.
     private void SetResolution()
     {
         float h = WinScreenLayout.PictureHeight;
+        if (_rawImage.Canvas is { } tall)
+            h = MathF.Min(h, tall.RootCanvas.RectTransform.Rect.Height * (WinScreenLayout.PictureHeight / 1920f));
         float aspect = _rawImage.Texture is PaintTexture { Width: > 0, Height: > 0 } t
             ? (float)t.Width / t.Height
             : (float)Screen.Width / Screen.Height;

@@ -100,6 +100,20 @@ public sealed class RegionBrushInGameTests
         game.TapButton(button);
         Assert.Equal("IN LINES", label.Value);
         Assert.Equal("on", Platform.Store.GetString(RegionBrushSetting.Key));
+
+        // The same switch in the pause menu's settings.
+        var menu = game.Main.Screens.PauseMenu;
+        game.PressKey(Key.Escape);
+        Assert.True(menu.IsOpen);
+        game.TapButton(menu._settingsButton);
+        var menuSwitch = Assert.Single(menu.Switches, s => s.Caption == "STAY IN LINES");
+        Assert.True(menuSwitch.IsOn);
+        game.TapButton(menuSwitch.Button);
+        Assert.False(menuSwitch.IsOn);
+        Assert.False(game.Main.PaintingSystem.RegionBrush);
+        Assert.Equal("off", Platform.Store.GetString(RegionBrushSetting.Key));
+        game.Frames();
+        Assert.Equal("FREE", label.Value);
     }
 
     [Fact]

@@ -50,16 +50,17 @@ public class WinScreenTests
     [Theory]
     [InlineData(1080, 1920, 540, 960)]
     [InlineData(720, 1600, 540, 960)]
-    [InlineData(1920, 1080, 540, 960)] // a wide window does not stretch a tall picture
+    [InlineData(1920, 1080, 540, 960)] // a wide window neither stretches a tall picture nor lets it overflow
     [InlineData(1080, 1920, 600, 600)]
-    public void Show_FramesThePictureAtItsOwnAspectAtTheLaidOutHeight(int width, int height, int pictureWidth, int pictureHeight)
+    public void Show_FramesThePictureAtItsOwnAspect_AtTheLaidOutHeightOrItsShareOfAShortScreen(int width, int height, int pictureWidth, int pictureHeight)
     {
         var f = new WinFixture([100, 150], texture: new PaintTexture(pictureWidth, pictureHeight, Color.White));
         Screen.SetSize(width, height);
 
         f.Win();
 
-        float h = WinScreenLayout.PictureHeight;
+        float canvasHeight = f.Screen._rawImage.Canvas!.RootCanvas.RectTransform.Rect.Height;
+        float h = MathF.Min(WinScreenLayout.PictureHeight, canvasHeight * WinScreenLayout.PictureHeight / 1920f);
         float w = h * pictureWidth / pictureHeight;
         var size = f.Screen._rawImage.RectTransform.SizeDelta;
         Assert.Equal(w, size.X, 2);
