@@ -28,7 +28,7 @@ public static class GalleryLayout
         // Opaque, and it takes every touch, so nothing under the gallery is played meanwhile.
         var backdrop = ScreensLayout.Fill(scene, "Backdrop", root);
         var backdropImage = backdrop.GameObject.AddComponent<Image>();
-        backdropImage.Color = ScreensLayout.Hex("#F3ECFF");
+        backdropImage.Color = ScreensLayout.Backdrop;
 
         ScreensLayout.Label(scene, "Title", root, "GALLERY", ScreensLayout.HeadingSize, ScreensLayout.Top,
             new Vector2(0f, -110f), new Vector2(600f, 120f));
@@ -40,7 +40,7 @@ public static class GalleryLayout
         {
             var position = new Vector2((i % 3 - 1) * (CellSize.X + Gap), (1 - i / 3) * (CellSize.Y + Gap));
             var cell = ScreensLayout.Rect(scene, $"Cell{i}", grid, ScreensLayout.Center, position, CellSize);
-            var frame = ScreensLayout.Picture(scene, "Frame", cell, Sprites.Rounded, ScreensLayout.Hex("#F2C48D"), ScreensLayout.Center,
+            var frame = ScreensLayout.Picture(scene, "Frame", cell, Sprites.Rounded, ScreensLayout.Wood, ScreensLayout.Center,
                 Vector2.Zero, CellSize, raycast: true);
             var button = cell.GameObject.AddComponent<Button>();
             button.TargetGraphic = frame;
@@ -74,7 +74,7 @@ public static class GalleryLayout
         panel._largeClose.TargetGraphic = veil;
         panel._largeClose.PressedScale = 1f;
         panel._largeClose.PressedColor = Color.White;
-        panel._largeMat = ScreensLayout.Picture(scene, "Mat", large, Sprites.Rounded, ScreensLayout.Hex("#FFFDF8"), ScreensLayout.Center,
+        panel._largeMat = ScreensLayout.Picture(scene, "Mat", large, Sprites.Rounded, ScreensLayout.Mat, ScreensLayout.Center,
             new Vector2(0f, 60f), new Vector2(960f, 1460f)).RectTransform;
         var picture = ScreensLayout.Rect(scene, "Picture", large, ScreensLayout.Center, new Vector2(0f, 60f), panel._largeBox);
         panel._largeImage = picture.GameObject.AddComponent<RawImage>();

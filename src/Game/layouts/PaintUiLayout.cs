@@ -23,24 +23,24 @@ public static class PaintUiLayout
     public static ClearingButton ClearingButton(Scene scene, Transform parent)
     {
         var size = new Vector2(440f, 160f);
-        var holder = Element(scene, "Cleaning", parent, Vector2.Zero, size);
+        var holder = ScreensLayout.Element(scene, "Cleaning", parent, Vector2.Zero, size);
         var clearing = holder.GameObject.AddComponent<ClearingButton>();
 
         // The button's object carries the shadow and the face, so both come and go with it.
-        var root = Element(scene, "CleaningButton", holder, Vector2.Zero, size);
+        var root = ScreensLayout.Element(scene, "CleaningButton", holder, Vector2.Zero, size);
         var button = root.GameObject.AddComponent<Button>();
-        var shadow = Element(scene, "Shadow", root, new Vector2(0f, -ScreensLayout.ShadowDrop), size);
-        RoundedImage(shadow, ScreensLayout.Shade(ScreensLayout.Sky)).RaycastTarget = false;
-        var face = Element(scene, "Face", root, Vector2.Zero, size);
-        var faceImage = RoundedImage(face, ScreensLayout.Sky);
+        var shadow = ScreensLayout.Element(scene, "Shadow", root, new Vector2(0f, -ScreensLayout.ShadowDrop), size);
+        Rounded(shadow, ScreensLayout.Shade(ScreensLayout.Sky)).RaycastTarget = false;
+        var face = ScreensLayout.Element(scene, "Face", root, Vector2.Zero, size);
+        var faceImage = Rounded(face, ScreensLayout.Sky);
         button.TargetGraphic = faceImage;
 
-        var icon = Element(scene, "Icon", face, new Vector2(-146f, 2f), new Vector2(104f, 104f)).GameObject.AddComponent<Image>();
+        var icon = ScreensLayout.Element(scene, "Icon", face, new Vector2(-146f, 2f), new Vector2(104f, 104f)).GameObject.AddComponent<Image>();
         icon.Sprite = Sprites.Drop;
         icon.RaycastTarget = false;
 
         ScreensLayout.Label(scene, "Title", face, "CLEAN", 56f, ScreensLayout.Center, new Vector2(50f, 30f), new Vector2(280f, 70f));
-        var coin = Element(scene, "Coin", face, new Vector2(-16f, -36f), new Vector2(54f, 54f)).GameObject.AddComponent<Image>();
+        var coin = ScreensLayout.Element(scene, "Coin", face, new Vector2(-16f, -36f), new Vector2(54f, 54f)).GameObject.AddComponent<Image>();
         coin.Sprite = Sprites.Coin;
         coin.RaycastTarget = false;
         var cost = ScreensLayout.Label(scene, "Cost", face, "0", 46f, ScreensLayout.Center, new Vector2(100f, -36f), new Vector2(170f, 60f),
@@ -67,15 +67,15 @@ public static class PaintUiLayout
         Vector2 Along(float offset) => upright ? new Vector2(0f, offset) : new Vector2(offset, 0f);
         Vector2 Size(float length, float thickness) => upright ? new Vector2(thickness, length) : new Vector2(length, thickness);
 
-        var holder = Element(scene, "BucketGauge", parent, Vector2.Zero, size);
-        var icon = Element(scene, "Bucket", holder, Along(-along * 0.5f + iconSize * 0.5f), new Vector2(iconSize, iconSize)).GameObject.AddComponent<Image>();
+        var holder = ScreensLayout.Element(scene, "BucketGauge", parent, Vector2.Zero, size);
+        var icon = ScreensLayout.Element(scene, "Bucket", holder, Along(-along * 0.5f + iconSize * 0.5f), new Vector2(iconSize, iconSize)).GameObject.AddComponent<Image>();
         icon.Sprite = Sprites.Bucket;
         icon.Color = ScreensLayout.Plum;
         icon.RaycastTarget = false;
 
-        var track = Element(scene, "Track", holder, Along(along * 0.5f - barLength * 0.5f), Size(barLength, barThickness));
-        RoundedImage(track, TrackGray).RaycastTarget = false;
-        var fill = Element(scene, "Fill", track, Vector2.Zero, Size(barLength, barThickness)).GameObject.AddComponent<Image>();
+        var track = ScreensLayout.Element(scene, "Track", holder, Along(along * 0.5f - barLength * 0.5f), Size(barLength, barThickness));
+        Rounded(track, TrackGray).RaycastTarget = false;
+        var fill = ScreensLayout.Element(scene, "Fill", track, Vector2.Zero, Size(barLength, barThickness)).GameObject.AddComponent<Image>();
         fill.Sprite = Sprites.Rounded;
         fill.Type = ImageType.Filled;
         fill.FillMethod = upright ? FillMethod.Vertical : FillMethod.Horizontal;
@@ -93,13 +93,13 @@ public static class PaintUiLayout
         var gauge = parent is RectTransform rt && rt.Rect.Width > 0f && rt.Rect.Height > 0f ? rt.Rect.Size : new Vector2(150f, 440f);
         float across = MathF.Min(gauge.X, gauge.Y);
         var size = new Vector2(across * 1.7f, across * 0.72f);
-        var root = Element(scene, "FullPop", parent, Vector2.Zero, size);
+        var root = ScreensLayout.Element(scene, "FullPop", parent, Vector2.Zero, size);
         var pop = root.GameObject.AddComponent<FullPop>();
         pop._group = root.GameObject.AddComponent<CanvasGroup>();
-        var badge = Element(scene, "Badge", root, Vector2.Zero, size);
-        RoundedImage(Element(scene, "Shadow", badge, new Vector2(0f, -ScreensLayout.ShadowDrop * 0.6f), size),
+        var badge = ScreensLayout.Element(scene, "Badge", root, Vector2.Zero, size);
+        Rounded(ScreensLayout.Element(scene, "Shadow", badge, new Vector2(0f, -ScreensLayout.ShadowDrop * 0.6f), size),
             ScreensLayout.Shade(ScreensLayout.Coral)).RaycastTarget = false;
-        RoundedImage(Element(scene, "Face", badge, Vector2.Zero, size), ScreensLayout.Coral).RaycastTarget = false;
+        Rounded(ScreensLayout.Element(scene, "Face", badge, Vector2.Zero, size), ScreensLayout.Coral).RaycastTarget = false;
         ScreensLayout.Label(scene, "Text", badge, "FULL", size.Y * 0.62f, ScreensLayout.Center, new Vector2(0f, 2f), size * 0.9f);
         pop._badge = badge;
         root.GameObject.SetActive(false);
@@ -134,18 +134,18 @@ public static class PaintUiLayout
     public static PaintCapacityBar CapacityBar(Scene scene, Transform parent)
     {
         const float height = 620f, width = 80f;
-        var bar = Element(scene, "PaintCapacityBar", parent, Vector2.Zero, new Vector2(width, height));
-        RoundedImage(bar, TrackGray).RaycastTarget = false;
+        var bar = ScreensLayout.Element(scene, "PaintCapacityBar", parent, Vector2.Zero, new Vector2(width, height));
+        Rounded(bar, TrackGray).RaycastTarget = false;
         var gauge = bar.GameObject.AddComponent<PaintCapacityBar>();
 
-        var fill = Element(scene, "Fill", bar, Vector2.Zero, new Vector2(width, height)).GameObject.AddComponent<Image>();
+        var fill = ScreensLayout.Element(scene, "Fill", bar, Vector2.Zero, new Vector2(width, height)).GameObject.AddComponent<Image>();
         fill.Sprite = Sprites.Rounded;
         fill.Type = ImageType.Filled;
         fill.FillMethod = FillMethod.Vertical;
         fill.FillOrigin = 0;
         fill.RaycastTarget = false;
 
-        var marker = Element(scene, "Marker", bar, new Vector2(0f, height * 0.5f), new Vector2(110f, 110f)).GameObject.AddComponent<Image>();
+        var marker = ScreensLayout.Element(scene, "Marker", bar, new Vector2(0f, height * 0.5f), new Vector2(110f, 110f)).GameObject.AddComponent<Image>();
         marker.Sprite = Sprites.Drop;
         marker.RaycastTarget = false;
 
@@ -167,8 +167,8 @@ public static class PaintUiLayout
         BaseScreen paintingScreen, ColorsConfig colors)
     {
         // Narrow enough to stay clear of the back button beside it; a long name shrinks to fit.
-        var nameHolder = Element(scene, "ColorName", nameParent, Vector2.Zero, new Vector2(500f, 110f));
-        var nameText = Label(scene, nameHolder, "Name", Vector2.Zero, new Vector2(500f, 110f), "", 64f);
+        var nameHolder = ScreensLayout.Element(scene, "ColorName", nameParent, Vector2.Zero, new Vector2(500f, 110f));
+        var nameText = PlainLabel(scene, nameHolder, "Name", Vector2.Zero, new Vector2(500f, 110f), "", 64f);
         nameText.Bold = true;
         nameText.AutoSize = true;
         nameText.OutlineColor = Shade;
@@ -178,36 +178,36 @@ public static class PaintUiLayout
         label._text = nameText;
         label._colorsConfig = colors;
 
-        var box = Element(scene, "ColorCollection", collectionParent, Vector2.Zero, new Vector2(120f, 170f));
-        var frame = Element(scene, "Frame", box, new Vector2(0f, 25f), new Vector2(120f, 120f));
-        RoundedImage(frame, PanelWhite).RaycastTarget = false;
-        var badge = Element(scene, "Badge", frame, new Vector2(-40f, 40f), new Vector2(48f, 48f)).GameObject.AddComponent<Image>();
+        var box = ScreensLayout.Element(scene, "ColorCollection", collectionParent, Vector2.Zero, new Vector2(120f, 170f));
+        var frame = ScreensLayout.Element(scene, "Frame", box, new Vector2(0f, 25f), new Vector2(120f, 120f));
+        Rounded(frame, PanelWhite).RaycastTarget = false;
+        var badge = ScreensLayout.Element(scene, "Badge", frame, new Vector2(-40f, 40f), new Vector2(48f, 48f)).GameObject.AddComponent<Image>();
         badge.Sprite = Sprites.ColorCollection;
         badge.RaycastTarget = false;
         var collectionIcon = BuildIcon(scene, frame, 80f);
-        var count = Label(scene, box, "Count", new Vector2(0f, -62f), new Vector2(150f, 46f), "", 36f);
+        var count = PlainLabel(scene, box, "Count", new Vector2(0f, -62f), new Vector2(150f, 46f), "", 36f);
         count.Color = Shade;
         count.Bold = true;
         count.AutoSize = true;
 
-        var overlay = Element(scene, "ColorFlights", overlayParent, Vector2.Zero, Vector2.Zero);
+        var overlay = ScreensLayout.Element(scene, "ColorFlights", overlayParent, Vector2.Zero, Vector2.Zero);
         overlay.Stretch();
         var animation = overlay.GameObject.AddComponent<ColorMoveAnimation>();
-        var panelObject = Element(scene, "SecretColor", overlay, new Vector2(0f, 150f), new Vector2(720f, 560f));
+        var panelObject = ScreensLayout.Element(scene, "SecretColor", overlay, new Vector2(0f, 150f), new Vector2(720f, 560f));
         var panel = panelObject.GameObject.AddComponent<Canvas>();
-        RoundedImage(panelObject, SecretBorder).RaycastTarget = false;
-        var face = Element(scene, "Face", panelObject, Vector2.Zero, new Vector2(696f, 536f));
-        RoundedImage(face, SecretFace).RaycastTarget = false;
-        var heading = Label(scene, panelObject, "Heading", new Vector2(0f, 190f), new Vector2(660f, 90f), "Secret colour!", 60f);
+        Rounded(panelObject, SecretBorder).RaycastTarget = false;
+        var face = ScreensLayout.Element(scene, "Face", panelObject, Vector2.Zero, new Vector2(696f, 536f));
+        Rounded(face, SecretFace).RaycastTarget = false;
+        var heading = PlainLabel(scene, panelObject, "Heading", new Vector2(0f, 190f), new Vector2(660f, 90f), "Secret colour!", 60f);
         heading.Bold = true;
         heading.Color = Shade;
-        var present = Element(scene, "Present", panelObject, new Vector2(0f, -10f), new Vector2(220f, 220f));
-        var reward = Element(scene, "Reward", panelObject, new Vector2(0f, -200f), new Vector2(400f, 80f));
-        var rank = Element(scene, "Rank", reward, new Vector2(-70f, 0f), new Vector2(70f, 70f)).GameObject.AddComponent<Image>();
+        var present = ScreensLayout.Element(scene, "Present", panelObject, new Vector2(0f, -10f), new Vector2(220f, 220f));
+        var reward = ScreensLayout.Element(scene, "Reward", panelObject, new Vector2(0f, -200f), new Vector2(400f, 80f));
+        var rank = ScreensLayout.Element(scene, "Rank", reward, new Vector2(-70f, 0f), new Vector2(70f, 70f)).GameObject.AddComponent<Image>();
         rank.Sprite = Sprites.Rank;
         rank.Color = new Color(0.62f, 0.5f, 0.85f, 1f);
         rank.RaycastTarget = false;
-        var points = Label(scene, reward, "Points", new Vector2(40f, 0f), new Vector2(160f, 80f), "+10", 52f);
+        var points = PlainLabel(scene, reward, "Points", new Vector2(40f, 0f), new Vector2(160f, 80f), "+10", 52f);
         points.Bold = true;
         points.Color = Shade;
         panelObject.LocalScale = new Vector3(1f, 0f, 1f);
@@ -239,16 +239,16 @@ public static class PaintUiLayout
 
     private static ColorIcon BuildIcon(Scene scene, Transform parent, float size)
     {
-        var rt = Element(scene, "ColorIcon", parent, Vector2.Zero, new Vector2(size, size));
+        var rt = ScreensLayout.Element(scene, "ColorIcon", parent, Vector2.Zero, new Vector2(size, size));
         return FillIcon(scene, rt, size);
     }
 
     private static ColorIcon FillIcon(Scene scene, RectTransform rt, float size)
     {
-        var common = Element(scene, "Color", rt, Vector2.Zero, new Vector2(size, size)).GameObject.AddComponent<Image>();
+        var common = ScreensLayout.Element(scene, "Color", rt, Vector2.Zero, new Vector2(size, size)).GameObject.AddComponent<Image>();
         common.Sprite = Sprites.Circle;
         common.RaycastTarget = false;
-        var secret = Element(scene, "Secret", rt, new Vector2(size * 0.32f, size * 0.32f), new Vector2(size * 0.45f, size * 0.45f)).GameObject.AddComponent<Image>();
+        var secret = ScreensLayout.Element(scene, "Secret", rt, new Vector2(size * 0.32f, size * 0.32f), new Vector2(size * 0.45f, size * 0.45f)).GameObject.AddComponent<Image>();
         secret.Sprite = Sprites.Star;
         secret.Color = new Color(1f, 0.85f, 0.3f, 1f);
         secret.RaycastTarget = false;
@@ -261,29 +261,9 @@ public static class PaintUiLayout
         return icon;
     }
 
-    private static RectTransform Element(Scene scene, string name, Transform parent, Vector2 position, Vector2 size)
-    {
-        var rt = new GameObject(scene, name, parent, ui: true).RectTransform!;
-        rt.SizeDelta = size;
-        rt.AnchoredPosition = position;
-        return rt;
-    }
+    // The painting area's faces are sliced at the image's own border, a little tighter than the screens' panels.
+    private static Image Rounded(RectTransform rt, Color color) => ScreensLayout.Panel(rt, color, slice: 24f);
 
-    private static Image RoundedImage(RectTransform rt, Color color)
-    {
-        var image = rt.GameObject.AddComponent<Image>();
-        image.Sprite = Sprites.Rounded;
-        image.Type = ImageType.Sliced;
-        image.Color = color;
-        return image;
-    }
-
-    private static Text Label(Scene scene, Transform parent, string name, Vector2 position, Vector2 size, string value, float fontSize)
-    {
-        var text = Element(scene, name, parent, position, size).GameObject.AddComponent<Text>();
-        text.Value = value;
-        text.FontSize = fontSize;
-        text.Color = Color.White;
-        return text;
-    }
+    private static Text PlainLabel(Scene scene, Transform parent, string name, Vector2 position, Vector2 size, string value, float fontSize) =>
+        ScreensLayout.Label(ScreensLayout.Element(scene, name, parent, position, size), value, fontSize, Color.White);
 }

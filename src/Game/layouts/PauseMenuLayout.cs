@@ -85,7 +85,7 @@ public static class PauseMenuLayout
             toggleSwitch._isOn = isOn;
             toggleSwitch._toggle = toggle;
             toggleSwitch._onColor = ScreensLayout.Mint;
-            toggleSwitch._offColor = WidgetsLayout.Muted;
+            toggleSwitch._offColor = ScreensLayout.Muted;
             menu._switches.Add(toggleSwitch);
 
             // The page grows by a row and its back button moves under the new row.

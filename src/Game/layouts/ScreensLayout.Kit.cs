@@ -16,6 +16,14 @@ public static partial class ScreensLayout
     public static readonly Color Cream = Hex("#FFF6EA");
     public static readonly Color Plum = Hex("#5B4677");
     public static readonly Color Veil = Hex("#4A3B66B3");
+    public static readonly Color Muted = Hex("#C9C4CF");
+    public static readonly Color Gold = Hex("#F4A93B");
+    /// <summary>The pale lilac behind the full-screen cards (win screen, gallery).</summary>
+    public static readonly Color Backdrop = Hex("#F3ECFF");
+    /// <summary>The white mat inside a picture's frame.</summary>
+    public static readonly Color Mat = Hex("#FFFDF8");
+    /// <summary>The warm wood of a picture's frame.</summary>
+    public static readonly Color Wood = Hex("#F2C48D");
 
     /// <summary>Sizes of the text kinds, in canvas units at the 1080×1920 reference.</summary>
     public const float TitleSize = 100f, HeadingSize = 72f, ButtonTextSize = 58f, CounterTextSize = 54f, HintTextSize = 60f;
@@ -45,6 +53,43 @@ public static partial class ScreensLayout
         return rt;
     }
 
+    /// <summary>A rectangle of <paramref name="size"/>, anchored at <paramref name="anchor"/> of its parent (its centre by default) with the same pivot.</summary>
+    public static RectTransform Element(Scene scene, string name, Transform parent, Vector2 position, Vector2 size, Vector2? anchor = null) =>
+        Rect(scene, name, parent, anchor ?? Center, position, size);
+
+    /// <summary>A rounded, sliced face of one colour on an existing rectangle.</summary>
+    public static Image Panel(RectTransform rt, Color color, float slice = 40f)
+    {
+        var image = rt.GameObject.AddComponent<Image>();
+        image.Sprite = Sprites.Rounded;
+        image.Type = ImageType.Sliced;
+        image.SliceBorder = slice;
+        image.Color = color;
+        return image;
+    }
+
+    /// <summary>A sprite drawn with its own aspect on an existing rectangle.</summary>
+    public static Image Picture(RectTransform rt, string sprite, Color color)
+    {
+        var image = rt.GameObject.AddComponent<Image>();
+        image.Sprite = sprite;
+        image.Color = color;
+        image.PreserveAspect = true;
+        return image;
+    }
+
+    /// <summary>A centred text label on an existing rectangle, shrunk to its box when it would not fit.</summary>
+    public static Text Label(RectTransform rt, string value, float fontSize, Color color, bool bold = false)
+    {
+        var text = rt.GameObject.AddComponent<Text>();
+        text.Value = value;
+        text.FontSize = fontSize;
+        text.Color = color;
+        text.Bold = bold;
+        text.AutoSize = true;
+        return text;
+    }
+
     /// <summary>A rectangle that fills its parent.</summary>
     public static RectTransform Fill(Scene scene, string name, Transform parent)
     {
@@ -70,16 +115,10 @@ public static partial class ScreensLayout
     public static Text Label(Scene scene, string name, Transform parent, string value, float fontSize,
         Vector2 anchor, Vector2 position, Vector2 size, TextAnchor alignment = TextAnchor.MiddleCenter)
     {
-        var rt = Rect(scene, name, parent, anchor, position, size);
-        var text = rt.GameObject.AddComponent<Text>();
-        text.Value = value;
-        text.FontSize = fontSize;
-        text.Bold = true;
-        text.Color = Color.White;
+        var text = Label(Rect(scene, name, parent, anchor, position, size), value, fontSize, Color.White, bold: true);
         text.OutlineColor = Plum;
         text.OutlineWidth = MathF.Max(3f, fontSize * 0.08f);
         text.Alignment = alignment;
-        text.AutoSize = true;
         return text;
     }
 

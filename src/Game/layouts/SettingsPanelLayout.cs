@@ -24,36 +24,36 @@ public static class SettingsPanelLayout
     {
         var topRight = new Vector2(1f, 1f);
         // Below the coin counter, which the always-on HUD draws in the very corner.
-        var panelRt = WidgetsLayout.Element(scene, "SettingsPanel", parent, new Vector2(-40f, -185f), new Vector2(135f, 135f), topRight);
-        WidgetsLayout.Panel(panelRt, WidgetsLayout.Cream.WithAlpha(0.95f), slice: 56f);
+        var panelRt = ScreensLayout.Element(scene, "SettingsPanel", parent, new Vector2(-40f, -185f), new Vector2(135f, 135f), topRight);
+        ScreensLayout.Panel(panelRt, ScreensLayout.Cream.WithAlpha(0.95f), slice: 56f);
         var panel = panelRt.GameObject.AddComponent<SettingsPanel>();
         panel.ownerScreen = owner;
         panel._settingsPanel = panelRt;
 
         var top = new Vector2(0.5f, 1f);
-        var content = WidgetsLayout.Element(scene, "Content", panelRt, Vector2.Zero, new Vector2(135f, 620f), top);
+        var content = ScreensLayout.Element(scene, "Content", panelRt, Vector2.Zero, new Vector2(135f, 620f), top);
         panel._panelRoot = content.GameObject;
-        panel._soundButtonTrm = Switch<SoundButton>(scene, content, "SoundButton", -246f, Sprites.SoundOn, Sprites.SoundOff, WidgetsLayout.Mint);
-        panel._vibroButtonTrm = Switch<VibrationButton>(scene, content, "VibrationButton", -381f, Sprites.VibrationOn, Sprites.VibrationOff, WidgetsLayout.Sky);
+        panel._soundButtonTrm = Switch<SoundButton>(scene, content, "SoundButton", -246f, Sprites.SoundOn, Sprites.SoundOff, ScreensLayout.Mint);
+        panel._vibroButtonTrm = Switch<VibrationButton>(scene, content, "VibrationButton", -381f, Sprites.VibrationOn, Sprites.VibrationOff, ScreensLayout.Sky);
 
-        var rateUs = Centred(WidgetsLayout.Element(scene, "RateUsButton", content, new Vector2(0f, -516f), new Vector2(ButtonSize, ButtonSize), top));
-        var rateBack = WidgetsLayout.Picture(rateUs, Sprites.Circle, WidgetsLayout.Butter);
+        var rateUs = Centred(ScreensLayout.Element(scene, "RateUsButton", content, new Vector2(0f, -516f), new Vector2(ButtonSize, ButtonSize), top));
+        var rateBack = ScreensLayout.Picture(rateUs, Sprites.Circle, ScreensLayout.Butter);
         var rateButton = rateUs.GameObject.AddComponent<Button>();
         rateButton.TargetGraphic = rateBack;
-        var star = WidgetsLayout.Element(scene, "Star", rateUs, Vector2.Zero, new Vector2(68f, 68f));
-        WidgetsLayout.Picture(star, Sprites.Star, Color.White).RaycastTarget = false;
+        var star = ScreensLayout.Element(scene, "Star", rateUs, Vector2.Zero, new Vector2(68f, 68f));
+        ScreensLayout.Picture(star, Sprites.Star, Color.White).RaycastTarget = false;
         // There is no store page to open: a thank-you press simply folds the panel away.
         rateButton.OnClick.AddListener(panel.Toggle);
         panel._rateUsTrm = rateUs;
         content.GameObject.SetActive(false);
 
         // The gear sits on top of the panel's backdrop, which is its button face while closed.
-        var gear = WidgetsLayout.Element(scene, "SettingsButton", panelRt, Vector2.Zero, new Vector2(135f, 135f), top);
+        var gear = ScreensLayout.Element(scene, "SettingsButton", panelRt, Vector2.Zero, new Vector2(135f, 135f), top);
         var hit = gear.GameObject.AddComponent<Image>();
         hit.Color = Color.Clear;
         panel._settingsButton = gear.GameObject.AddComponent<Button>();
-        var gearIcon = WidgetsLayout.Element(scene, "Gear", gear, Vector2.Zero, new Vector2(86f, 86f));
-        var gearImage = WidgetsLayout.Picture(gearIcon, Sprites.Gear, WidgetsLayout.Ink);
+        var gearIcon = ScreensLayout.Element(scene, "Gear", gear, Vector2.Zero, new Vector2(86f, 86f));
+        var gearImage = ScreensLayout.Picture(gearIcon, Sprites.Gear, ScreensLayout.Plum);
         gearImage.RaycastTarget = false;
         panel._settingsButton.TargetGraphic = gearImage;
         return panel;
@@ -69,15 +69,15 @@ public static class SettingsPanelLayout
     private static Transform Switch<T>(Scene scene, RectTransform content, string name, float y, string onSprite, string offSprite, Color color)
         where T : Behaviour, new()
     {
-        var rt = Centred(WidgetsLayout.Element(scene, name, content, new Vector2(0f, y), new Vector2(ButtonSize, ButtonSize), new Vector2(0.5f, 1f)));
-        var back = WidgetsLayout.Picture(rt, Sprites.Circle, color);
+        var rt = Centred(ScreensLayout.Element(scene, name, content, new Vector2(0f, y), new Vector2(ButtonSize, ButtonSize), new Vector2(0.5f, 1f)));
+        var back = ScreensLayout.Picture(rt, Sprites.Circle, color);
         var button = rt.GameObject.AddComponent<Button>();
         button.TargetGraphic = back;
-        var onRt = WidgetsLayout.Element(scene, "On", rt, Vector2.Zero, new Vector2(70f, 70f));
-        WidgetsLayout.Picture(onRt, onSprite, Color.White).RaycastTarget = false;
+        var onRt = ScreensLayout.Element(scene, "On", rt, Vector2.Zero, new Vector2(70f, 70f));
+        ScreensLayout.Picture(onRt, onSprite, Color.White).RaycastTarget = false;
         // Drawn over the face while the setting is off: the crossed-out icon, darker than the white one under it.
-        var offRt = WidgetsLayout.Element(scene, "Off", rt, Vector2.Zero, new Vector2(70f, 70f));
-        var off = WidgetsLayout.Picture(offRt, offSprite, WidgetsLayout.Ink);
+        var offRt = ScreensLayout.Element(scene, "Off", rt, Vector2.Zero, new Vector2(70f, 70f));
+        var off = ScreensLayout.Picture(offRt, offSprite, ScreensLayout.Plum);
         off.RaycastTarget = false;
         var component = rt.GameObject.AddComponent<T>();
         switch (component)

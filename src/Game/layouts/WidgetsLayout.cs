@@ -1,30 +1,15 @@
 using System.Numerics;
 using Chromavore.Engine;
+using static Chromavore.Game.ScreensLayout;
 
 namespace Chromavore.Game;
 
 /// <summary>
-/// The small widgets screens carry (level caption, pulse, level reward, reward pointer) and the pastel
-/// building blocks the win screen, the upgrade panel and the settings panel are made of. Sizes are canvas
-/// units at the 1080×1920 reference.
+/// The small widgets screens carry (level caption, pulse, level reward, reward pointer), built from the
+/// screens' kit. Sizes are canvas units at the 1080×1920 reference.
 /// </summary>
 public static class WidgetsLayout
 {
-    // The screens' shared pastel palette, plus a muted grey and a coin gold of these widgets' own.
-    internal static readonly Color Ink = ScreensLayout.Plum;
-    internal static readonly Color Cream = ScreensLayout.Cream;
-    internal static readonly Color Mint = ScreensLayout.Mint;
-    internal static readonly Color Sky = ScreensLayout.Sky;
-    internal static readonly Color Peach = ScreensLayout.Coral;
-    internal static readonly Color Lavender = ScreensLayout.Lavender;
-    internal static readonly Color Butter = ScreensLayout.Butter;
-    internal static readonly Color Rose = ScreensLayout.Blush;
-    internal static readonly Color Muted = Hex("#C9C4CF");
-    internal static readonly Color Gold = Hex("#F4A93B");
-
-    /// <summary>The easing of a breathing pulse: out to the end scale and back within one cycle.</summary>
-    internal static AnimationCurve BreathCurve() => ScreensLayout.Bump();
-
     /// <summary>
     /// The level caption: a two-line label written from the level number whenever <paramref name="owner"/> is
     /// shown. Anchored at the top centre of <paramref name="parent"/>, <paramref name="anchoredPosition"/> below it.
@@ -42,7 +27,7 @@ public static class WidgetsLayout
         var rt = Element(scene, "LevelCaption", parent, anchoredPosition, new Vector2(900f, 220f), new Vector2(0.5f, 1f));
         // The screens' title look: bold white with a plum outline.
         var label = Label(rt, "", fontSize, Color.White, bold: true);
-        label.OutlineColor = Ink;
+        label.OutlineColor = Plum;
         label.OutlineWidth = MathF.Max(3f, fontSize * 0.08f);
         var counter = rt.GameObject.AddComponent<LevelTextCounter>();
         counter.ownerScreen = owner;
@@ -67,7 +52,7 @@ public static class WidgetsLayout
         var pulse = target.GameObject.AddComponent<PulseAnimation>();
         pulse._rectTransform = target;
         pulse._endScale = endScale;
-        pulse._ease = BreathCurve();
+        pulse._ease = Bump();
         pulse._ownerScreen = owner;
         return pulse;
     }
@@ -87,7 +72,7 @@ public static class WidgetsLayout
         var coin = Element(scene, "Coin", chip, new Vector2(-105f, 0f), new Vector2(72f, 72f));
         Picture(coin, Sprites.Coin, Color.White).RaycastTarget = false;
         var text = Element(scene, "Amount", chip, new Vector2(35f, 0f), new Vector2(210f, 90f));
-        var label = Label(text, "+0", 56f, Ink, bold: true);
+        var label = Label(text, "+0", 56f, Plum, bold: true);
         var reward = chip.GameObject.AddComponent<LevelReward>();
         reward.ownerScreen = owner;
         reward.tmpText = label;
@@ -115,69 +100,4 @@ public static class WidgetsLayout
         pointer._text = Label(text, "+0", 52f, Gold, bold: true);
         return pointer;
     }
-
-    // ---- building blocks ----
-
-    /// <summary>A user-interface element of <paramref name="size"/>, anchored at <paramref name="anchor"/> of its parent (its centre by default) with the same pivot.</summary>
-    internal static RectTransform Element(Scene scene, string name, Transform parent, Vector2 anchoredPosition, Vector2 size, Vector2? anchor = null)
-    {
-        var go = new GameObject(scene, name, parent, ui: true);
-        var rt = go.RectTransform!;
-        var a = anchor ?? new Vector2(0.5f, 0.5f);
-        rt.AnchorMin = a;
-        rt.AnchorMax = a;
-        rt.Pivot = a;
-        rt.SizeDelta = size;
-        rt.AnchoredPosition = anchoredPosition;
-        return rt;
-    }
-
-    /// <summary>An element filling its parent.</summary>
-    internal static RectTransform Fill(Scene scene, string name, Transform parent)
-    {
-        var go = new GameObject(scene, name, parent, ui: true);
-        var rt = go.RectTransform!;
-        rt.Stretch();
-        return rt;
-    }
-
-    /// <summary>A rounded, sliced panel of one colour.</summary>
-    internal static Image Panel(RectTransform rt, Color color, float slice = 40f)
-    {
-        var image = rt.GameObject.AddComponent<Image>();
-        image.Sprite = Sprites.Rounded;
-        image.Type = ImageType.Sliced;
-        image.SliceBorder = slice;
-        image.Color = color;
-        return image;
-    }
-
-    /// <summary>A sprite drawn with its own aspect.</summary>
-    internal static Image Picture(RectTransform rt, string sprite, Color color)
-    {
-        var image = rt.GameObject.AddComponent<Image>();
-        image.Sprite = sprite;
-        image.Color = color;
-        image.PreserveAspect = true;
-        return image;
-    }
-
-    /// <summary>A centred text label.</summary>
-    internal static Text Label(RectTransform rt, string value, float fontSize, Color color, bool bold = false)
-    {
-        var text = rt.GameObject.AddComponent<Text>();
-        text.Value = value;
-        text.FontSize = fontSize;
-        text.Color = color;
-        text.Bold = bold;
-        text.AutoSize = true;
-        return text;
-    }
-
-    /// <summary>A rounded button of one colour on its shadow, with a white bold caption (the screens' shared button).</summary>
-    internal static Button PillButton(Scene scene, string name, Transform parent, Vector2 anchoredPosition, Vector2 size, Color color, string caption, float fontSize) =>
-        ScreensLayout.RoundButton(scene, name, parent, color, ScreensLayout.Center, anchoredPosition, size, caption, fontSize: fontSize);
-
-    internal static Color Hex(string hex) =>
-        Color.TryParseHex(hex, out var color) ? color : throw new ArgumentException($"not a colour: {hex}", nameof(hex));
 }

@@ -33,12 +33,12 @@ public static class WinScreenLayout
         screen._canvasGroup = root.GetComponent<CanvasGroup>() ?? throw new InvalidOperationException("the win screen root needs its canvas group");
         screen._levelRewardConfig = rewards;
 
-        var backdrop = WidgetsLayout.Fill(scene, "Backdrop", screenRoot);
+        var backdrop = ScreensLayout.Fill(scene, "Backdrop", screenRoot);
         // Opaque: the painting view behind it would show through as a ghost of the picture.
-        backdrop.GameObject.AddComponent<Image>().Color = WidgetsLayout.Hex("#F3ECFF");
+        backdrop.GameObject.AddComponent<Image>().Color = ScreensLayout.Backdrop;
 
-        var rays = WidgetsLayout.Element(scene, "Rays", screenRoot, new Vector2(0f, PictureLift), new Vector2(1500f, 1500f));
-        var raysImage = WidgetsLayout.Picture(rays, Sprites.Ray, WidgetsLayout.Butter.WithAlpha(0.8f));
+        var rays = ScreensLayout.Element(scene, "Rays", screenRoot, new Vector2(0f, PictureLift), new Vector2(1500f, 1500f));
+        var raysImage = ScreensLayout.Picture(rays, Sprites.Ray, ScreensLayout.Butter.WithAlpha(0.8f));
         raysImage.RaycastTarget = false;
 
         screen._starsCircleAnimation = BuildStars(scene, screenRoot, rays);
@@ -48,18 +48,18 @@ public static class WinScreenLayout
 
         var frameSize = new Vector2(PictureHeight * 0.5625f + 73.747f, PictureHeight + 80f);
         // The framed picture rests on a soft shadow, as the buttons do.
-        var frameShadow = WidgetsLayout.Element(scene, "FrameShadow", screenRoot, new Vector2(0f, PictureLift - 16f), frameSize);
-        var shadowImage = WidgetsLayout.Panel(frameShadow, WidgetsLayout.Ink.WithAlpha(0.22f), slice: 36f);
+        var frameShadow = ScreensLayout.Element(scene, "FrameShadow", screenRoot, new Vector2(0f, PictureLift - 16f), frameSize);
+        var shadowImage = ScreensLayout.Panel(frameShadow, ScreensLayout.Plum.WithAlpha(0.22f), slice: 36f);
         shadowImage.Sprite = Sprites.Frame;
         shadowImage.RaycastTarget = false;
         // A white mat fills the frame's opening around the picture.
-        var mat = WidgetsLayout.Element(scene, "Mat", screenRoot, new Vector2(0f, PictureLift), frameSize - new Vector2(32f));
-        WidgetsLayout.Panel(mat, WidgetsLayout.Hex("#FFFDF8"), slice: 16f).RaycastTarget = false;
-        var frame = WidgetsLayout.Element(scene, "Frame", screenRoot, new Vector2(0f, PictureLift), frameSize);
-        screen._image = WidgetsLayout.Panel(frame, WidgetsLayout.Hex("#F2C48D"), slice: 36f);
+        var mat = ScreensLayout.Element(scene, "Mat", screenRoot, new Vector2(0f, PictureLift), frameSize - new Vector2(32f));
+        ScreensLayout.Panel(mat, ScreensLayout.Mat, slice: 16f).RaycastTarget = false;
+        var frame = ScreensLayout.Element(scene, "Frame", screenRoot, new Vector2(0f, PictureLift), frameSize);
+        screen._image = ScreensLayout.Panel(frame, ScreensLayout.Wood, slice: 36f);
         screen._image.Sprite = Sprites.Frame;
         screen._image.RaycastTarget = false;
-        var picture = WidgetsLayout.Element(scene, "Picture", screenRoot, new Vector2(0f, PictureLift), new Vector2(PictureHeight * 0.5625f, PictureHeight));
+        var picture = ScreensLayout.Element(scene, "Picture", screenRoot, new Vector2(0f, PictureLift), new Vector2(PictureHeight * 0.5625f, PictureHeight));
         screen._rawImage = picture.GameObject.AddComponent<RawImage>();
         screen._rawImage.RaycastTarget = false;
         screen._mat = mat;
@@ -67,24 +67,24 @@ public static class WinScreenLayout
 
         // The offer: a cream pill carried by the coin icon's object (so it goes with the icon when the offer
         // is taken), its pivot on the coin so that the flying coins start there; the amount beside it.
-        var offer = WidgetsLayout.Element(scene, "Offer", screenRoot, new Vector2(0f, -380f), new Vector2(560f, 140f));
-        var coinPill = WidgetsLayout.Element(scene, "Coin", offer, new Vector2(-170f, 0f), new Vector2(560f, 140f));
+        var offer = ScreensLayout.Element(scene, "Offer", screenRoot, new Vector2(0f, -380f), new Vector2(560f, 140f));
+        var coinPill = ScreensLayout.Element(scene, "Coin", offer, new Vector2(-170f, 0f), new Vector2(560f, 140f));
         coinPill.Pivot = new Vector2(110f / 560f, 0.5f);
-        WidgetsLayout.Panel(coinPill, WidgetsLayout.Cream, slice: 60f).RaycastTarget = false;
-        var coin = WidgetsLayout.Element(scene, "Icon", coinPill, new Vector2(-170f, 0f), new Vector2(104f, 104f));
-        WidgetsLayout.Picture(coin, Sprites.Coin, Color.White).RaycastTarget = false;
+        ScreensLayout.Panel(coinPill, ScreensLayout.Cream, slice: 60f).RaycastTarget = false;
+        var coin = ScreensLayout.Element(scene, "Icon", coinPill, new Vector2(-170f, 0f), new Vector2(104f, 104f));
+        ScreensLayout.Picture(coin, Sprites.Coin, Color.White).RaycastTarget = false;
         screen._currencyRT = coinPill;
-        var reward = WidgetsLayout.Element(scene, "Reward", offer, new Vector2(50f, 0f), new Vector2(340f, 130f));
-        screen._tmpReward = WidgetsLayout.Label(reward, "0", 100f, WidgetsLayout.Gold, bold: true);
+        var reward = ScreensLayout.Element(scene, "Reward", offer, new Vector2(50f, 0f), new Vector2(340f, 130f));
+        screen._tmpReward = ScreensLayout.Label(reward, "0", 100f, ScreensLayout.Gold, bold: true);
         screen._tmpReward.OutlineColor = Color.White;
         screen._tmpReward.OutlineWidth = 6f;
 
         WidgetsLayout.LevelReward(scene, screenRoot, screen, rewards, new Vector2(0f, -510f));
 
-        screen._takeButton = WidgetsLayout.PillButton(scene, "TakeButton", screenRoot, new Vector2(0f, -660f), new Vector2(540f, 170f), WidgetsLayout.Mint, "TAKE", 72f);
+        screen._takeButton = ScreensLayout.RoundButton(scene, "TakeButton", screenRoot, ScreensLayout.Mint, ScreensLayout.Center, new Vector2(0f, -660f), new Vector2(540f, 170f), "TAKE", fontSize: 72f);
         WidgetsLayout.Pulse(screen._takeButton.GameObject.RectTransform!, screen);
-        screen._skipButton = WidgetsLayout.PillButton(scene, "SkipButton", screenRoot, new Vector2(0f, -830f), new Vector2(400f, 110f), WidgetsLayout.Lavender, "NEXT OFFER", 48f);
-        screen._lobbyButton = WidgetsLayout.PillButton(scene, "LobbyButton", screenRoot, new Vector2(0f, -660f), new Vector2(580f, 170f), WidgetsLayout.Sky, "CONTINUE", 72f);
+        screen._skipButton = ScreensLayout.RoundButton(scene, "SkipButton", screenRoot, ScreensLayout.Lavender, ScreensLayout.Center, new Vector2(0f, -830f), new Vector2(400f, 110f), "NEXT OFFER", fontSize: 48f);
+        screen._lobbyButton = ScreensLayout.RoundButton(scene, "LobbyButton", screenRoot, ScreensLayout.Sky, ScreensLayout.Center, new Vector2(0f, -660f), new Vector2(580f, 170f), "CONTINUE", fontSize: 72f);
         WidgetsLayout.Pulse(screen._lobbyButton.GameObject.RectTransform!, screen);
         screen._lobbyButton.GameObject.SetActive(false);
 
@@ -96,7 +96,7 @@ public static class WinScreenLayout
     private static StarsCircleAnimation BuildStars(Scene scene, Transform screenRoot, RectTransform rays)
     {
         // A full-screen holder: the particles are its children and are placed in screen pixels.
-        var holder = WidgetsLayout.Fill(scene, "Stars", screenRoot);
+        var holder = ScreensLayout.Fill(scene, "Stars", screenRoot);
         var stars = holder.GameObject.AddComponent<StarsCircleAnimation>();
         stars._rays = rays;
         stars._raysAngularSpeed = 12f;
@@ -106,8 +106,8 @@ public static class WinScreenLayout
         stars._scaleMax = 1f;
         stars._reloadTime = 0.35f;
         stars._count = 20f;
-        stars._star = Particle("StarParticle", Sprites.Star, WidgetsLayout.Butter);
-        stars._circle = Particle("CircleParticle", Sprites.Circle, WidgetsLayout.Rose.WithAlpha(0.8f));
+        stars._star = Particle("StarParticle", Sprites.Star, ScreensLayout.Butter);
+        stars._circle = Particle("CircleParticle", Sprites.Circle, ScreensLayout.Blush.WithAlpha(0.8f));
         return stars;
     }
 
@@ -125,16 +125,16 @@ public static class WinScreenLayout
 
     private static GameObject BuildConfetti(Scene scene, Transform screenRoot)
     {
-        var burstRoot = WidgetsLayout.Element(scene, "Confetti", screenRoot, new Vector2(0f, -380f), new Vector2(10f, 10f));
+        var burstRoot = ScreensLayout.Element(scene, "Confetti", screenRoot, new Vector2(0f, -380f), new Vector2(10f, 10f));
         var burst = burstRoot.GameObject.AddComponent<ConfettiBurst>();
-        Color[] colors = [WidgetsLayout.Mint, WidgetsLayout.Sky, WidgetsLayout.Peach, WidgetsLayout.Lavender, WidgetsLayout.Butter, WidgetsLayout.Rose];
+        Color[] colors = [ScreensLayout.Mint, ScreensLayout.Sky, ScreensLayout.Coral, ScreensLayout.Lavender, ScreensLayout.Butter, ScreensLayout.Blush];
         const int pieces = 14;
         for (int i = 0; i < pieces; i++)
         {
             float angle = i * (MathF.PI * 2f / pieces);
             float reach = i % 2 == 0 ? 380f : 270f;
-            var piece = WidgetsLayout.Element(scene, "Piece", burstRoot, Vector2.Zero, new Vector2(48f, 48f));
-            var image = WidgetsLayout.Picture(piece, i % 3 == 0 ? Sprites.Circle : Sprites.Star, colors[i % colors.Length]);
+            var piece = ScreensLayout.Element(scene, "Piece", burstRoot, Vector2.Zero, new Vector2(48f, 48f));
+            var image = ScreensLayout.Picture(piece, i % 3 == 0 ? Sprites.Circle : Sprites.Star, colors[i % colors.Length]);
             image.RaycastTarget = false;
             burst._pieces.Add(image);
             burst._targets.Add(new Vector2(MathF.Cos(angle) * reach, MathF.Sin(angle) * reach * 0.7f));

@@ -68,6 +68,24 @@ public class GamepadTests
         Assert.True(game.Pad.Rumbles.Count < autoplay.Frames / 10, $"{game.Pad.Rumbles.Count} pulses in {autoplay.Frames} frames");
     }
 
+    [Fact]
+    public void SouthPressesTheMainButton_StartOpensThePauseMenu_AndEastClosesIt()
+    {
+        using var game = new PadGame();
+        game.Frames(40);
+        var menu = game.App.Boot.Main.Screens.PauseMenu;
+
+        game.Tap(PadButton.South);
+        Assert.Equal(ScreenType.Game, new Sight(game.App.Boot.Main).Showing);
+        game.Frames(40);
+
+        game.Tap(PadButton.Start);
+        Assert.True(menu.IsOpen);
+        game.Tap(PadButton.East);
+        Assert.False(menu.IsOpen);
+        Assert.Equal(ScreenType.Game, new Sight(game.App.Boot.Main).Showing);
+    }
+
     private sealed class FakePad : IGamepad
     {
         public bool Available { get; set; } = true;
@@ -105,6 +123,15 @@ public class GamepadTests
                 App.Frame(DesktopHost.HeadlessFrameTime);
                 _feeder.Rumble(Platform.Haptics);
             }
+        }
+
+        /// <summary>Holds <paramref name="button"/> for a frame, lets go, and lets the screen answer.</summary>
+        public void Tap(PadButton button)
+        {
+            Pad.Held = [button];
+            Frames(1);
+            Pad.Held = [];
+            Frames(30);
         }
 
         public void Dispose()
