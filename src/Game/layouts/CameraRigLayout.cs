@@ -45,6 +45,10 @@ public static class CameraRigLayout
         lobby.Transform.Position = LobbyPosition;
         lobby.Transform.LookAt(LobbyLookAt);
         lobby.BlendIn = 0f;
+        var framing = lobby.GameObject.AddComponent<LobbyFraming>();
+        framing._camera = lobby;
+        framing._position = LobbyPosition;
+        framing._lookAt = LobbyLookAt;
 
         var player = Virtual(scene, rig.Transform, "PlayerCamera");
         player.Follow = hole;

@@ -30,6 +30,8 @@ public static class MainSceneLayout
         var upgradeZone = UpgradeZoneLayout.Build(scene);
         main.UpgradeZone = upgradeZone;
         main.CameraRig = CameraRigLayout.Build(scene, player.HoleTransform);
+        main.CameraRig.Lobby.GameObject.GetComponent<LobbyFraming>()!._pads =
+            [zones.CleaningPad, zones.PaintingPad, upgradeZone.Zone.Transform];
 
         BuildScreenParts(main);
         Wire(main);
