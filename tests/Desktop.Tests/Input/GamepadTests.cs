@@ -105,7 +105,6 @@ public class GamepadTests
 
         public PadGame(string? storedPrefs = null)
         {
-            GameClassState.Reset();
             if (storedPrefs is not null) File.WriteAllText(Path.Combine(_data.Path, "prefs.json"), storedPrefs);
             App = new GameApp();
             App.Start(new HostContext(new Options { Headless = true, DataDir = _data.Path, Seed = 1 }, null, AudioOut.Silent()));
