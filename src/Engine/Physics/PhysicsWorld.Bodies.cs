@@ -79,6 +79,23 @@ public sealed partial class PhysicsWorld
         c.Generation++;
     }
 
+    /// <summary>
+    /// Brings into the world now what was enabled or put to sleep since the last step, as the next step (or a query)
+    /// would, and lets the broad phase forget the pairs of shapes that are both at rest. A level laid out in one go
+    /// pays for its bodies here, in the frame that builds it, and its first steps find them already at rest. It costs
+    /// about a hundred broad-phase updates of the awake bodies: call it once after building many.
+    /// </summary>
+    public void SyncTransforms()
+    {
+        if (IsDisposed) return;
+        Flush();
+        // Every new shape is paired with all it lies on or beside, and the library drops pairs of two resting shapes
+        // from a 128th of its table per step: thousands laid out at once would be walked every step for two seconds.
+        var tree = _world.DynamicTree;
+        float dt = _syncedStep > 0f ? _syncedStep : LongestSubstep;
+        for (int i = 0; i < Jitter2.Collision.DynamicTree.PruningFraction; i++) tree.Update(false, dt);
+    }
+
     /// <summary>Attaches what was enabled since the last step; the step and every query call it first.</summary>
     internal void Flush()
     {
@@ -88,7 +105,11 @@ public sealed partial class PhysicsWorld
             for (int i = 0; i < _newBodies.Count; i++)
             {
                 var rb = _newBodies[i];
-                if (rb.Body != null) GatherColliders(rb, rb.GameObject);
+                if (rb.Body is not { } body) continue;
+                // Asleep before its shapes go in: they enter the broad phase at rest, and nothing is tested
+                // against them until something wakes the body.
+                if (rb.SleepRequested && body.IsActive) ForceSleep(body);
+                GatherColliders(rb, rb.GameObject);
             }
             _newBodies.Clear();
         }
@@ -273,8 +294,9 @@ public sealed partial class PhysicsWorld
             shape = new ColliderShape(c, c.Kind, dims, (c.Center * scale).ToJitter(), JQuaternion.Identity);
             body.AddShape(shape, MassInertiaUpdateMode.Preserve);
             // A new body starts awake, and the narrow phase tests every pair of an awake one each step: a static
-            // ground under thousands of resting resources would cost as much as if they all moved.
-            body.SetActivationState(false);
+            // ground under thousands of resting resources would cost as much as if they all moved. Asleep at
+            // once, not after the next step: that step would still test it against every body laid on it.
+            _world.ForceSleepIsland(body.Island);
             c.StaticBody = body;
             c.StaticIndex = _statics.Count;
             _statics.Add(c);
