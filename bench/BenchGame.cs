@@ -32,7 +32,11 @@ public sealed class BenchGame : IDisposable
         Platform.Log.Echo = null;
         Screen.SetSize(ScreenWidth, ScreenHeight);
         Platform.Store.SetString(PlayerPrefsSerialization.dataKey, PlayerPrefsSerialization.ToJson(record));
+        long bytes = GC.GetTotalAllocatedBytes(true);
+        long start = System.Diagnostics.Stopwatch.GetTimestamp();
         Boot = GameBoot.Start(content);
+        BootTime = System.Diagnostics.Stopwatch.GetElapsedTime(start);
+        BootBytes = GC.GetTotalAllocatedBytes(true) - bytes;
         Input = Scene.GetSystem<InputSystem>();
         Mower = new FieldMower(Main, resources);
     }
@@ -40,6 +44,12 @@ public sealed class BenchGame : IDisposable
     public static PlayerData Seasoned() => BenchContent.SeasonedPlayer();
 
     public int Resources { get; }
+
+    /// <summary>How long the game's boot took: the content read and checked, the main scene built (the level is built at its first frame).</summary>
+    public TimeSpan BootTime { get; }
+
+    /// <summary>Managed bytes the boot allocated.</summary>
+    public long BootBytes { get; }
 
     public GameBoot Boot { get; }
 

@@ -32,21 +32,28 @@ public static class FrameBench
 
     public static string Run() => Run(DefaultResources);
 
-    /// <summary>Three lines: the level's first second, a full field, and a field mowed for a while.</summary>
+    /// <summary>Four lines: the level's building, its first second, a full field, and a field mowed for a while.</summary>
     public static string Run(int resources)
     {
-        string start, full, mowed;
-        // The first second from the boot on: the lobby, the first touch, the level starting under the hole.
+        string build, start, full, mowed;
         using (var game = new BenchGame(resources, BenchGame.Seasoned()))
         {
-            int frame = 0;
+            // The first frame builds the level (its objects, their bodies at rest in the physics): a loading step
+            // done once per level before it is played, timed apart from the frames that follow.
+            var (buildMicros, buildBytes) = Measure(1, () => game.Frames());
+            double bootMs = game.BootTime.TotalMilliseconds;
+            build = FormattableString.Invariant(
+                $"frame: build {bootMs + buildMicros / 1000:0} ms, {(game.BootBytes + buildBytes) / (1024.0 * 1024.0):0.0} MB allocated ({resources} resources: the boot {bootMs:0} ms, then the level {buildMicros / 1000:0} ms in the first frame)");
+            // The level's first second as the player meets it: the lobby over the built level, the first touch,
+            // the level starting under the hole.
+            int frame = 1;
             var (micros, bytes) = Measure(StartFrames, () =>
             {
                 // The finger comes down once the lobby takes touches.
                 if (frame++ >= LobbyFrames) game.Mower.Step();
                 game.Frames();
             });
-            start = Line("start", micros, bytes, resources, $"the first {StartFrames} frames from the boot");
+            start = Line("start", micros, bytes, resources, $"the {StartFrames} frames after the level's build");
         }
         using (var game = Start(resources))
         {
@@ -58,7 +65,7 @@ public static class FrameBench
             for (int i = 0; i < WarmupFrames; i++) Play(game);
             mowed = Swallowing(game, "mowed", MeasuredFrames);
         }
-        return string.Join(Environment.NewLine, start, full, mowed);
+        return string.Join(Environment.NewLine, build, start, full, mowed);
     }
 
     private static void Play(BenchGame game)

@@ -18,6 +18,7 @@ public static class Program
         ("soak", () => "soak: needs the desktop's built-in player (src/Autoplay), which is not in this tree yet"),
 #endif
         ("render", RenderBench.Run),
+        ("start", StartBench.Run),
     };
 
     public static int Main(string[] args)

@@ -14,8 +14,9 @@ for target in "${targets[@]}"; do
   case "$target" in
     linux-x64|win-x64|osx-arm64)
       rid=$target
-      # One program file beside its content and the native raylib library.
-      flags=(--self-contained -p:PublishSingleFile=true)
+      # One program file beside its content and the native raylib library; its code compiled ahead to native
+      # code where it can (ReadyToRun), so the start does not wait for the JIT.
+      flags=(--self-contained -p:PublishSingleFile=true -p:PublishReadyToRun=true)
       ;;
     linux-x64-aot)
       rid=linux-x64

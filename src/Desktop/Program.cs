@@ -11,6 +11,9 @@ public static class Program
 
     public static int Main(string[] args)
     {
+        StartTrace.Begin();
+        if (args is ["--start-peer"])
+            return StartPeer.Run();
         var parsed = OptionsParser.Parse(args);
         if (parsed.Options is not { } options)
         {
@@ -53,6 +56,7 @@ public static class Program
                 if (replay is not null)
                     options = options with { Width = replay.Header.Width, Height = replay.Header.Height };
                 using var app = Apps.Create(options, replay);
+                StartTrace.Mark("main");
                 return new DesktopHost(options, app).Run();
             }
             catch (ReplayException e)

@@ -58,10 +58,10 @@ public sealed class RenderBench : SceneApp
     public static Options WithOwnDataDir(Options options) =>
         options with { DataDir = Path.Combine(Path.GetTempPath(), "chromavore-render-" + Guid.NewGuid().ToString("N"), "data") };
 
-    public override void Start(HostContext context)
+    public override void Prepare(Options options, bool windowed)
     {
-        _dataDir = context.Options.DataDir;
-        base.Start(new HostContext(context.Options with { Seed = 1 }, context.Graphics, context.Sounds));
+        _dataDir = options.DataDir;
+        base.Prepare(options with { Seed = 1 }, windowed);
     }
 
     protected override Engine.Scene CreateScene()

@@ -69,6 +69,9 @@ public sealed record Options
     /// <summary>Window height in pixels.</summary>
     public int Height { get; init; } = DefaultHeight;
 
+    /// <summary>Run to the first presented frame, print how long the start took phase by phase, and quit.</summary>
+    public bool StartTime { get; init; }
+
     /// <summary>Print the usage and exit.</summary>
     public bool Help { get; init; }
 

@@ -38,6 +38,11 @@ public static class OptionsParser
                               in the window, then its meshes drawn by raw Raylib-cs; prints both
           --fixture NAME      open one of the test fixtures instead of the game and play its
                               script; --fixture list names them
+          --start-time        open the window, draw the first frame, print how long the start
+                              took (from Main, phase by phase) and quit
+          --start-peer        alone: the start's yardstick, a bare raylib program in this
+                              binary that opens the same window, draws one frame and prints
+                              the same line
           --help              this text
         """;
 
@@ -71,6 +76,9 @@ public static class OptionsParser
 
             if (!IsKnown(name))
                 return ParseResult.Failure($"unknown option '{arg}'");
+            // Program.Main takes it before the parser, when it comes alone.
+            if (name == "--start-peer")
+                return ParseResult.Failure("--start-peer goes alone: it touches nothing of the game");
             if (!seen.Add(name))
                 return ParseResult.Failure($"{name} given more than once");
 
@@ -85,6 +93,7 @@ public static class OptionsParser
                     "--msaa" => options with { Msaa = true },
                     "--verbose" => options with { Verbose = true },
                     "--sharp" => options with { Sharp = true },
+                    "--start-time" => options with { StartTime = true },
                     _ => options with { Help = true },
                 };
                 continue;
@@ -169,6 +178,8 @@ public static class OptionsParser
             return ParseResult.Failure("--screenshots needs --autoplay: the built-in player reaches the moments");
         if (options.Msaa && options.Sharp)
             return ParseResult.Failure("--msaa and --sharp ask for opposite edges; give one of them");
+        if (options.Headless && options.StartTime)
+            return ParseResult.Failure("--start-time needs a window; it cannot go with --headless");
         if (options.Headless && options.BenchRender is not null)
             return ParseResult.Failure("--bench-render needs a window; it cannot go with --headless");
         if (options.Replay is not null)
@@ -194,9 +205,9 @@ public static class OptionsParser
     private static bool IsKnown(string name) => name is "--data-dir" or "--headless" or "--autoplay"
         or "--frames" or "--screenshot" or "--screenshots" or "--seed" or "--dev" or "--size" or "--help" or "--bench-render" or "--msaa"
         or "--sharp" or "--save-every" or "--verbose" or "--content" or "--check-content" or "--record" or "--replay" or "--icon" or "--fixture"
-        or "--record-sound";
+        or "--record-sound" or "--start-time" or "--start-peer";
 
-    private static bool TakesValue(string name) => name is not ("--headless" or "--dev" or "--help" or "--msaa" or "--sharp" or "--verbose");
+    private static bool TakesValue(string name) => name is not ("--headless" or "--dev" or "--help" or "--msaa" or "--sharp" or "--verbose" or "--start-time");
 
     private static bool TryCount(string name, string text, out int value, out string? error)
     {

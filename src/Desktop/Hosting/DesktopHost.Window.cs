@@ -14,32 +14,54 @@ public sealed partial class DesktopHost
             _errors.WriteLine($"chromavore: {noDisplay}");
             return 1;
         }
-        // The sprites are painted on the CPU while the window and the GL context come up.
-        var sheet = Task.Run(SpriteSheet.Paint);
+        // Opening the window is the longest wait of the start and needs no help from the CPU, so everything
+        // that needs no window is made meanwhile on other threads: the sprites, the fonts, the icon and the
+        // app's scene. Only the graphics calls wait for the window, on this thread.
+        var sheet = Task.Run(() =>
+        {
+            var painted = SpriteSheet.Paint();
+            StartTrace.Mark("sprites painted");
+            return painted;
+        });
+        var fonts = Task.Run(FontSet.LoadPair);
+        var icon = Task.Run(() => WindowIcon.Paint());
+        var prepared = Task.Run(() =>
+        {
+            app.Prepare(options, windowed: true);
+            StartTrace.Mark("prepared");
+        });
         // Raylib logs to standard output, which carries the program's own result lines.
         Raylib.SetTraceLogLevel(options.Dev ? TraceLogLevel.Warning : TraceLogLevel.Error);
         // Multisampling costs a software renderer a quarter of its frame; the soft palette hides most edges without it.
         Raylib.SetConfigFlags(options.Msaa ? ConfigFlags.ResizableWindow | ConfigFlags.Msaa4xHint : ConfigFlags.ResizableWindow);
         Raylib.InitWindow(options.Width, options.Height, "Chromavore");
+        DisplayCheck.Release();
+        StartTrace.Mark("window");
         if (!Raylib.IsWindowReady())
         {
             _errors.WriteLine("chromavore: cannot open a window (no display?); --headless runs without one");
+            // The scene may still be writing into the data folder, which is given back on return.
+            Task.WaitAny(prepared);
             return 1;
         }
-        WindowIcon.Apply();
+        WindowIcon.Apply(icon.GetAwaiter().GetResult());
 
         try
         {
             using var signals = new QuitSignals();
-            using var graphics = Graphics.Load(sheet);
+            using var graphics = Graphics.Load(sheet, fonts);
             // Multisampling already smooths the edges; --sharp asks for none.
             graphics.World.SmoothEdges = !options.Msaa && !options.Sharp;
             using var sounds = AudioOut.Open(options.RecordSound);
+            StartTrace.Mark("audio");
             // Esc belongs to the game (it closes the developer console), not to raylib's quit.
             Raylib.SetExitKey(KeyboardKey.Null);
             // Every screen is laid out for windows from 360×360 up; a smaller one would crowd the buttons together.
             Raylib.SetWindowMinSize(MinWindowSide, MinWindowSide);
+            // A failure of the preparation (content that does not load, say) surfaces here, as it is.
+            prepared.GetAwaiter().GetResult();
             app.Start(new HostContext(options, graphics, sounds));
+            StartTrace.Mark("started");
             try
             {
                 return WindowLoop(signals);
@@ -76,9 +98,11 @@ public sealed partial class DesktopHost
             if (!watcher.Minimized)
                 app.Frame(Math.Clamp(Raylib.GetFrameTime(), 0f, MaxFrameTime));
             FrameCount++;
+            if (FrameCount == 1) StartTrace.Mark("first frame run");
 
             Raylib.BeginDrawing();
             app.Draw();
+            if (FrameCount == 1) StartTrace.Mark("first frame drawn");
             if (options.Screenshots is { } folder && app.TakePicture() is { } name && !SaveScreenshot(Path.Combine(folder, name)))
                 return Fail();
             if (FramesDone && options.Screenshot is not null)
@@ -88,7 +112,17 @@ public sealed partial class DesktopHost
                 captured = true;
             }
             Raylib.EndDrawing();
-            TimeToFirstFrame ??= SecondsSinceProcessStart();
+            if (TimeToFirstFrame is null)
+            {
+                TimeToFirstFrame = SecondsSinceProcessStart();
+                if (options.StartTime)
+                {
+                    StartTrace.Mark("presented");
+                    Console.WriteLine("start: " + StartTrace.Report(StartTrace.SinceMain()));
+                    Console.Out.Flush();
+                    break;
+                }
+            }
         }
 
         Quit();

@@ -30,6 +30,18 @@ public static partial class DisplayCheck
             : null;
     }
 
+    // The connection of the check, held until the window has its own: an X server with no client left resets
+    // itself (Xvfb does), and the window would wait for that.
+    private static nint _held;
+
+    /// <summary>Lets go of the check's connection to the display; call once the window is open (or failed to).</summary>
+    public static void Release()
+    {
+        nint connection = Interlocked.Exchange(ref _held, 0);
+        if (connection != 0)
+            XCloseDisplay(connection);
+    }
+
     private static bool? CanOpenX11(string display)
     {
         try
@@ -37,7 +49,8 @@ public static partial class DisplayCheck
             nint connection = XOpenDisplay(display);
             if (connection == 0)
                 return false;
-            XCloseDisplay(connection);
+            Release();
+            _held = connection;
             return true;
         }
         catch (Exception e) when (e is DllNotFoundException or EntryPointNotFoundException)

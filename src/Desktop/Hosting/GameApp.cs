@@ -26,7 +26,7 @@ public sealed class GameApp : SceneApp
 
     public override bool QuitRequested => _autoplay?.Finished == true || ReplayFinished || _window?.QuitRequested == true;
 
-    protected override int AutoplayLevels => Context.Options.Autoplay ?? 0;
+    protected override int AutoplayLevels => Options.Autoplay ?? 0;
 
     // Only files the loader has read and accepted are hashed: an outside folder's odd files never block or fail here.
     protected override byte[] ContentHash
@@ -47,13 +47,13 @@ public sealed class GameApp : SceneApp
     protected override Engine.Scene CreateScene()
     {
         _boot = GameBoot.Start(_contentDir);
-        if (Context.Graphics is not null)
+        if (Windowed)
             _boot.Main.Screens.PauseMenu.Window = _window = new DesktopWindow();
         GalleryPanel.FolderOpener = FolderOpener.Open;
         // A replay of an autoplay run watches the game the way the built-in player did, for the same summary.
-        int? levels = Replaying is { } recording ? (recording.Header.AutoplayLevels > 0 ? recording.Header.AutoplayLevels : null) : Context.Options.Autoplay;
+        int? levels = Replaying is { } recording ? (recording.Header.AutoplayLevels > 0 ? recording.Header.AutoplayLevels : null) : Options.Autoplay;
         if (levels is int n)
-            _autoplay = new Autoplayer(_boot.Main, n) { TakesPictures = Context.Options.Screenshots is not null };
+            _autoplay = new Autoplayer(_boot.Main, n) { TakesPictures = Options.Screenshots is not null };
         return _boot.Scene;
     }
 
@@ -66,7 +66,7 @@ public sealed class GameApp : SceneApp
             else if (!ReplayFinished)
                 _autoplay?.Watch();
             base.Frame(dt);
-            if (Context.Options.SaveEvery is int every && Replaying is null && ++_framesSinceSave >= every)
+            if (Options.SaveEvery is int every && Replaying is null && ++_framesSinceSave >= every)
             {
                 _framesSinceSave = 0;
                 SaveNow();
@@ -109,7 +109,7 @@ public sealed class GameApp : SceneApp
                     $"replay: frames {Replaying.FrameCount}; level {GameValues.GetCurrentLevel()}; coins {GameValues.GetCurrency()}"));
             else if (ReplayFinished)
                 _autoplay.EndWatch();
-            if (!Context.Options.DataDirGiven)
+            if (!Options.DataDirGiven)
                 Console.WriteLine($"replay: the saved progress is in {Context.Options.DataDir}");
         }
         if (_autoplay is not { } autoplay)

@@ -30,13 +30,20 @@ public sealed class Graphics : IDisposable
     /// <summary>Regular-weight text.</summary>
     public TextRenderer RegularText { get; }
 
-    /// <summary>Loads everything; <paramref name="sheet"/> is the sprite painting started before the window opened.</summary>
-    public static Graphics Load(Task<SpriteSheet> sheet)
+    /// <summary>
+    /// Loads everything; <paramref name="sheet"/> and <paramref name="fonts"/> are the sprite painting and the
+    /// font lookup started before the window opened.
+    /// </summary>
+    public static Graphics Load(Task<SpriteSheet> sheet, Task<(FontSet Bold, FontSet Regular)> fonts)
     {
-        var sprites = SpriteAtlas.Load(sheet.GetAwaiter().GetResult());
+        var painted = sheet.GetAwaiter().GetResult();
+        StartTrace.Mark("sprites waited");
+        var sprites = SpriteAtlas.Load(painted);
+        StartTrace.Mark("atlas");
         var world = WorldRenderer.Load(sprites);
-        var bold = FontSet.Load(bold: true);
-        var regular = FontSet.Load(bold: false);
+        StartTrace.Mark("shaders");
+        var (bold, regular) = fonts.GetAwaiter().GetResult();
+        StartTrace.Mark("fonts");
         return new Graphics(world, sprites, bold, regular);
     }
 

@@ -15,6 +15,13 @@ public interface IHostedApp : IDisposable
     /// <summary>Process exit code once the app has finished.</summary>
     int ExitCode { get; }
 
+    /// <summary>
+    /// What the app can make before it has a window: no graphics, no window calls. With a window the host runs
+    /// it on another thread while the window opens, and <see cref="Start"/> follows on the window's thread;
+    /// headless, <see cref="Start"/> alone is called.
+    /// </summary>
+    void Prepare(Options options, bool windowed) { }
+
     /// <summary>Called once, after the window (if any) and the audio device are up.</summary>
     void Start(HostContext context);
 

@@ -70,10 +70,20 @@ public abstract class SceneApp : IHostedApp
     /// <summary>Checksum of the content this run plays; kept in a recording so a replay can tell other levels.</summary>
     protected virtual byte[] ContentHash => new byte[ContentFingerprint.Length];
 
-    public virtual void Start(HostContext context)
+    /// <summary>The command line this run was prepared with; there from <see cref="Prepare"/> on.</summary>
+    protected Options Options { get; private set; } = null!;
+
+    /// <summary>Whether the run has a window; there from <see cref="Prepare"/> on.</summary>
+    protected bool Windowed { get; private set; }
+
+    private bool _prepared;
+    private byte[]? _startingStore;
+    private int _seed;
+
+    public virtual void Prepare(Options options, bool windowed)
     {
-        Context = context;
-        var options = context.Options;
+        Options = options;
+        Windowed = windowed;
         var recording = Replaying;
         if (recording is not null)
         {
@@ -81,21 +91,35 @@ public abstract class SceneApp : IHostedApp
                 throw new ReplayException("the recording was made with other levels: replay it with the content folder it played (--content DIR)");
             ReplayStart.PrepareDataDir(options.DataDir, recording.Header);
         }
-        byte[]? startingStore = options.Record is null ? null : ReplayStart.ReadStore(options.DataDir);
-        int seed = recording?.Header.Seed ?? options.Seed ?? Environment.TickCount;
-        Platform.Reset(options.DataDir, seed);
+        _startingStore = options.Record is null ? null : ReplayStart.ReadStore(options.DataDir);
+        _seed = recording?.Header.Seed ?? options.Seed ?? Environment.TickCount;
+        Platform.Reset(options.DataDir, _seed);
         if (options.Verbose)
             Platform.Log.EchoLevel = LogLevel.Information;
+        // The window, when there is one, may come out another size; the start gives its real size then.
         if (recording is not null)
             Screen.SetSize(recording.Header.Width, recording.Header.Height);
-        else if (context.Graphics is null)
-            Screen.SetSize(options.Width, options.Height);
         else
-            Screen.SetSize(Math.Max(1, Raylib.GetScreenWidth()), Math.Max(1, Raylib.GetScreenHeight()));
+            Screen.SetSize(options.Width, options.Height);
         Scene = CreateScene();
+        // Asked here, the scene takes the services of the flow that built it, and can carry them to another thread.
+        _ = Scene.Services;
+        _prepared = true;
+    }
+
+    public virtual void Start(HostContext context)
+    {
+        Context = context;
+        var options = context.Options;
+        if (!_prepared)
+            Prepare(options, context.Graphics is not null);
+        // Prepared on another thread, the scene brings its services to this one.
+        Scene.Services.MakeCurrent();
+        if (Replaying is null && context.Graphics is not null)
+            Screen.SetSize(Math.Max(1, Raylib.GetScreenWidth()), Math.Max(1, Raylib.GetScreenHeight()));
         if (options.Record is { } file)
         {
-            _recorder = new RecordingWriter(file, new RecordingHeader(seed, AutoplayLevels, Screen.Width, Screen.Height, ContentHash, startingStore));
+            _recorder = new RecordingWriter(file, new RecordingHeader(_seed, AutoplayLevels, Screen.Width, Screen.Height, ContentHash, _startingStore));
             _recordedWidth = Screen.Width;
             _recordedHeight = Screen.Height;
             Scene.GetSystem<InputSystem>().Listener = _recorder;

@@ -26,8 +26,8 @@ internal static class WindowIcon
         return pixels;
     }
 
-    /// <summary>Sets the icon of the open window.</summary>
-    public static void Apply() => With(Paint(), Raylib.SetWindowIcon);
+    /// <summary>Sets the icon of the open window to <paramref name="pixels"/> (<see cref="Paint"/>'s).</summary>
+    public static void Apply(Color[] pixels) => With(pixels, Raylib.SetWindowIcon);
 
     /// <summary>Writes the icon as a PNG; false (with one line on standard error) when it cannot be written.</summary>
     public static bool Save(string path)

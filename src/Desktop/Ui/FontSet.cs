@@ -42,6 +42,9 @@ public sealed unsafe class FontSet : IDisposable
         return new FontSet(ttf, ttf is null ? null : path);
     }
 
+    /// <summary>Both faces the game draws with; finds files only (no graphics), so any thread may call it.</summary>
+    public static (FontSet Bold, FontSet Regular) LoadPair() => (Load(bold: true), Load(bold: false));
+
     /// <summary>The font to draw text of <paramref name="pixelSize"/> with.</summary>
     public Font For(float pixelSize)
     {

@@ -79,6 +79,71 @@ public sealed partial class PhysicsWorld
         c.Generation++;
     }
 
+    /// <summary>
+    /// Brings into the world now what was enabled or put to sleep since the last step, as the next step (or a query)
+    /// would, and lets the broad phase forget the pairs of shapes that are both at rest. A level laid out in one go
+    /// pays for its bodies here, in the frame that builds it, and its first steps find them already at rest. It costs
+    /// about a hundred broad-phase updates of the awake bodies: call it once after building many.
+    /// </summary>
+    public void SyncTransforms()
+    {
+        if (IsDisposed) return;
+        int added = _newBodies.Count;
+        Flush();
+        ReserveContacts(added);
+        ReadyWorkers();
+        ReserveLists();
+        // Every new shape is paired with all it lies on or beside, and the library drops pairs of two resting shapes
+        // from a 128th of its table per step: thousands laid out at once would be walked every step for two seconds.
+        var tree = _world.DynamicTree;
+        float dt = _syncedStep > 0f ? _syncedStep : LongestSubstep;
+        for (int i = 0; i < Jitter2.Collision.DynamicTree.PruningFraction; i++) tree.Update(false, dt);
+    }
+
+    // Bodies that join asleep meet nothing until something wakes them, so the library makes its contacts (and grows
+    // its pool and tables for them) only then, in play. Contacts made and dropped here leave that room behind: a
+    // contact per body up to a bound, about what a field of them needs while the hole stirs it.
+    private const int MostReservedContacts = 4096;
+    private int _reservedContacts;
+
+    private void ReserveContacts(int bodies)
+    {
+        int wanted = Math.Min(bodies, MostReservedContacts);
+        if (wanted <= _reservedContacts) return;
+        _reservedContacts = wanted;
+        var none = _world.NullBody;
+        _reserve.Clear();
+        for (int i = 0; i < wanted; i++)
+        {
+            // Keys from the top of the range, which the library's own counter never reaches.
+            _world.GetOrCreateArbiter(ulong.MaxValue - 2ul * (ulong)i - 1ul, ulong.MaxValue - 2ul * (ulong)i, none, none, out var arbiter);
+            _reserve.Add(arbiter);
+        }
+        for (int i = _reserve.Count - 1; i >= 0; i--) _world.Remove(_reserve[i]);
+        _reserve.Clear();
+    }
+
+    private readonly List<Arbiter> _reserve = new();
+
+    // The step's own lists hold at most every body (a trigger's pairs and reports: a bounded share of them), so sized
+    // here they never grow while the hole wakes more and more of a field.
+    private void ReserveLists()
+    {
+        int n = _bodies.Count;
+        _attend.EnsureCapacity(n);
+        _attending.EnsureCapacity(n);
+        _activeBefore.EnsureCapacity(n);
+        _activeNow.EnsureCapacity(n);
+        _forceWrite.EnsureCapacity(n);
+        _sleepAfterStep.EnsureCapacity(n);
+        _movedTransforms.EnsureCapacity(n);
+        int touching = Math.Min(n, MostReservedContacts);
+        _pairs.EnsureCapacity(touching);
+        _events.EnsureCapacity(touching);
+        _candidates.EnsureCapacity(touching);
+        _stale.EnsureCapacity(touching);
+    }
+
     /// <summary>Attaches what was enabled since the last step; the step and every query call it first.</summary>
     internal void Flush()
     {
@@ -88,7 +153,11 @@ public sealed partial class PhysicsWorld
             for (int i = 0; i < _newBodies.Count; i++)
             {
                 var rb = _newBodies[i];
-                if (rb.Body != null) GatherColliders(rb, rb.GameObject);
+                if (rb.Body is not { } body) continue;
+                // Asleep before its shapes go in: they enter the broad phase at rest, and nothing is tested
+                // against them until something wakes the body.
+                if (rb.SleepRequested && body.IsActive) ForceSleep(body);
+                GatherColliders(rb, rb.GameObject);
             }
             _newBodies.Clear();
         }
@@ -273,8 +342,9 @@ public sealed partial class PhysicsWorld
             shape = new ColliderShape(c, c.Kind, dims, (c.Center * scale).ToJitter(), JQuaternion.Identity);
             body.AddShape(shape, MassInertiaUpdateMode.Preserve);
             // A new body starts awake, and the narrow phase tests every pair of an awake one each step: a static
-            // ground under thousands of resting resources would cost as much as if they all moved.
-            body.SetActivationState(false);
+            // ground under thousands of resting resources would cost as much as if they all moved. Asleep at
+            // once, not after the next step: that step would still test it against every body laid on it.
+            _world.ForceSleepIsland(body.Island);
             c.StaticBody = body;
             c.StaticIndex = _statics.Count;
             _statics.Add(c);

@@ -142,9 +142,9 @@ public sealed class GameObject
         if (!includeInactive && !ActiveInHierarchy) return null;
         var own = GetComponent<T>();
         if (own != null) return own;
-        foreach (var child in Transform.Children)
+        for (int i = 0; i < Transform.ChildCount; i++)
         {
-            var found = child.GameObject.GetComponentInChildren<T>(includeInactive);
+            var found = Transform.GetChild(i).GameObject.GetComponentInChildren<T>(includeInactive);
             if (found != null) return found;
         }
         return null;
@@ -155,7 +155,7 @@ public sealed class GameObject
     {
         if (!includeInactive && !ActiveInHierarchy) return;
         GetComponents(results);
-        foreach (var child in Transform.Children) child.GameObject.GetComponentsInChildren(results, includeInactive);
+        for (int i = 0; i < Transform.ChildCount; i++) Transform.GetChild(i).GameObject.GetComponentsInChildren(results, includeInactive);
     }
 
     /// <summary>All components of type T on this object and its descendants.</summary>
@@ -181,11 +181,15 @@ public sealed class GameObject
     public GameObject? Find(string path)
     {
         var current = this;
-        foreach (var part in path.Split('/'))
+        foreach (var range in path.AsSpan().Split('/'))
         {
+            var part = path.AsSpan()[range];
             GameObject? next = null;
-            foreach (var child in current.Transform.Children)
-                if (child.GameObject.Name == part) { next = child.GameObject; break; }
+            for (int i = 0; i < current.Transform.ChildCount; i++)
+            {
+                var child = current.Transform.GetChild(i).GameObject;
+                if (part.SequenceEqual(child.Name)) { next = child; break; }
+            }
             if (next == null) return null;
             current = next;
         }

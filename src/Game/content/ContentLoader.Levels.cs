@@ -187,7 +187,9 @@ public static partial class ContentLoader
 
     private static void CheckOverlaps(ContentNode set, List<ResourceGroup> groups)
     {
-        // Resources placed inside each other would fly apart at the first physics step.
+        // Resources placed inside each other would fly apart at the first physics step. A sweep along x finds
+        // whether any pair overlaps; only then are the pairs walked in order, to tell the first one.
+        if (!AnyOverlap(groups)) return;
         for (int gi = 0; gi < groups.Count; gi++)
         {
             var a = groups[gi];
@@ -210,6 +212,37 @@ public static partial class ContentLoader
                 }
             }
         }
+    }
+
+    // The same test as the ordered walk, on every pair whose x distance is within reach, in n log n for a set of thousands.
+    private static bool AnyOverlap(List<ResourceGroup> groups)
+    {
+        int count = 0;
+        float largest = 0f;
+        foreach (var group in groups)
+        {
+            count += group.Positions.Count;
+            largest = MathF.Max(largest, group.Size);
+        }
+        var placed = new (float X, float Z, float Size)[count];
+        int n = 0;
+        foreach (var group in groups)
+            foreach (var p in group.Positions)
+                placed[n++] = (p.X, p.Z, group.Size);
+        Array.Sort(placed, static (a, b) => a.X.CompareTo(b.X));
+        for (int i = 0; i < placed.Length; i++)
+        {
+            var a = placed[i];
+            float farthest = (a.Size + largest) * 0.5f * 0.95f;
+            for (int j = i + 1; j < placed.Length && placed[j].X - a.X < farthest; j++)
+            {
+                var b = placed[j];
+                float reach = (a.Size + b.Size) * 0.5f * 0.95f;
+                float dx = a.X - b.X, dz = a.Z - b.Z;
+                if (dx * dx + dz * dz < reach * reach) return true;
+            }
+        }
+        return false;
     }
 
     private static Color ParseColor(ContentNode node)

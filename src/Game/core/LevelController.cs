@@ -28,6 +28,8 @@ public sealed class LevelController : Behaviour
         _currentLevel = copy.GetComponent<Level>()
             ?? throw new InvalidOperationException($"level template \"{copy.Name}\" has no Level component");
         _currentLevel.Init();
+        // Its bodies join the physics with the build, resting as laid out, not in the first step of play.
+        Scene.Physics.SyncTransforms();
     }
 
     public void DestroyLevel()

@@ -21,6 +21,15 @@ public sealed class LobbyFraming : Behaviour
     internal Vector3 _position;
     internal Vector3 _lookAt;
 
+    // Each pad's drawn part, found once: a pad's look is laid out for radius 1 and scaled to its zone, which a level may change.
+    private Transform?[] _looks = [];
+
+    protected override void Start()
+    {
+        _looks = new Transform?[_pads.Length];
+        for (int i = 0; i < _pads.Length; i++) _looks[i] = _pads[i].GameObject.Find("Look")?.Transform;
+    }
+
     protected override void Update()
     {
         var back = _position - _lookAt;
@@ -34,11 +43,12 @@ public sealed class LobbyFraming : Behaviour
         float tanV = MathF.Tan(_camera.FieldOfView * MathF.PI / 360f) * (1f - Margin);
         float tanH = tanV * Screen.Width / Screen.Height;
         float scale = 1f;
-        foreach (var pad in _pads)
+        for (int p = 0; p < _pads.Length; p++)
         {
+            var pad = _pads[p];
             if (!pad.GameObject.ActiveInHierarchy)
                 continue;
-            float radius = MathF.Abs(pad.LossyScale.X) * PadRadius(pad);
+            float radius = MathF.Abs(pad.LossyScale.X) * (_looks[p] is { } look ? MathF.Abs(look.LocalScale.X) : 1f);
             for (int i = 0; i < 4; i++)
             {
                 var edge = pad.Position - _lookAt + radius * (i < 2 ? right : Vector3.UnitZ) * (i % 2 == 0 ? 1f : -1f);
@@ -50,8 +60,4 @@ public sealed class LobbyFraming : Behaviour
         }
         _camera.Transform.Position = _lookAt + back * MathF.Min(scale, MaxPullBack);
     }
-
-    // The pad's drawn radius: its look is laid out for radius 1 and scaled to the zone.
-    private static float PadRadius(Transform pad) =>
-        pad.GameObject.Find("Look") is { } look ? MathF.Abs(look.Transform.LocalScale.X) : 1f;
 }

@@ -35,6 +35,7 @@ public class OptionsParserTests
     [InlineData("--record-sound out/a.wav --headless", "RecordSound=out/a.wav Headless=True")]
     [InlineData("--autoplay 10000 --frames 100000000 --verbose", "Autoplay=10000 Frames=100000000 Verbose=True")]
     [InlineData("--help", "Help=True")]
+    [InlineData("--start-time --size 1280x720", "StartTime=True Width=1280 Height=720")]
     [InlineData("--fixture bucket --frames 60", "Fixture=bucket Frames=60")]
     [InlineData("--fixture list", "Fixture=list")]
     [InlineData("--content levels/mine --dev", "Content=levels/mine Dev=True")]
@@ -101,6 +102,8 @@ public class OptionsParserTests
     [InlineData("--check-content d --autoplay 1", "only checks a folder")]
     [InlineData("--check-content d --content e", "only checks a folder")]
     [InlineData("--msaa --sharp", "opposite edges")]
+    [InlineData("--headless --start-time", "needs a window")]
+    [InlineData("--start-peer --size 100x100", "goes alone")]
     public void BadArguments_AreRefusedWithAReason(string line, string reason)
     {
         var result = OptionsParser.Parse(line.Split(' '));

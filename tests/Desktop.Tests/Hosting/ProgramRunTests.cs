@@ -48,9 +48,13 @@ public class ProgramRunTests
             return;
         // A folder of its own: the player's folder may be in use, and is not the tests' to write.
         using var data = new TempFolder();
-        using var run = ProgramRun.Start("--headless", "--data-dir", data.Path);
-        // Give it time to reach its loop, where the signal is handled.
-        Thread.Sleep(2500);
+        using var run = ProgramRun.Start("--headless", "--save-every", "1", "--data-dir", data.Path);
+        // The first save shows the loop is running, where the signal is handled; a busy machine may take a while.
+        string record = Path.Combine(data.Path, "prefs.json");
+        var waited = System.Diagnostics.Stopwatch.StartNew();
+        while (!File.Exists(record) && waited.Elapsed < TimeSpan.FromSeconds(60))
+            Thread.Sleep(50);
+        Assert.True(File.Exists(record), "the game never reached its loop");
         run.Terminate();
 
         var (code, _, stderr) = run.WaitForExit(30);

@@ -112,11 +112,16 @@ public class RestingBodiesTests
         Assert.Equal(1.5f, body.Transform.Position.Y, 0.05f);
     }
 
+    // Synced: the bodies join the world as they are built, before any step (as a level does), and the broad
+    // phase forgets their resting pairs at once; the ground must still hold the one that is pushed.
     [Theory]
-    [InlineData("box")]
-    [InlineData("sphere")]
-    [InlineData("cylinder")]
-    public void BodiesLaidOutAtRest_SleepFromTheFirstStep_AndAPushStillMovesOne(string shape)
+    [InlineData("box", false)]
+    [InlineData("sphere", false)]
+    [InlineData("cylinder", false)]
+    [InlineData("box", true)]
+    [InlineData("sphere", true)]
+    [InlineData("cylinder", true)]
+    public void BodiesLaidOutAtRest_SleepFromTheFirstStep_AndAPushStillMovesOne(string shape, bool synced)
     {
         var scene = new Scene();
         Ground(scene);
@@ -137,6 +142,11 @@ public class RestingBodiesTests
             bodies.Add(rb);
         }
 
+        if (synced)
+        {
+            scene.Physics.SyncTransforms();
+            Assert.All(bodies, rb => Assert.True(rb.IsSleeping));
+        }
         scene.Frame(0.02f);
         Assert.All(bodies, rb => Assert.True(rb.IsSleeping));
 
@@ -148,6 +158,7 @@ public class RestingBodiesTests
         Run(scene, 0.5f);
 
         Assert.True(bodies[0].Transform.Position.Z > 0.3f, $"the pushed body moved to z {bodies[0].Transform.Position.Z}");
+        Assert.True(bodies[0].Transform.Position.Y > 0.2f, $"the pushed body sank to y {bodies[0].Transform.Position.Y}");
         Assert.All(bodies.Skip(1), rb => Assert.Equal(0f, rb.Transform.Position.Z, 0.01f));
     }
 }
