@@ -88,12 +88,60 @@ public sealed partial class PhysicsWorld
     public void SyncTransforms()
     {
         if (IsDisposed) return;
+        int added = _newBodies.Count;
         Flush();
+        ReserveContacts(added);
+        ReadyWorkers();
+        ReserveLists();
         // Every new shape is paired with all it lies on or beside, and the library drops pairs of two resting shapes
         // from a 128th of its table per step: thousands laid out at once would be walked every step for two seconds.
         var tree = _world.DynamicTree;
         float dt = _syncedStep > 0f ? _syncedStep : LongestSubstep;
         for (int i = 0; i < Jitter2.Collision.DynamicTree.PruningFraction; i++) tree.Update(false, dt);
+    }
+
+    // Bodies that join asleep meet nothing until something wakes them, so the library makes its contacts (and grows
+    // its pool and tables for them) only then, in play. Contacts made and dropped here leave that room behind: a
+    // contact per body up to a bound, about what a field of them needs while the hole stirs it.
+    private const int MostReservedContacts = 4096;
+    private int _reservedContacts;
+
+    private void ReserveContacts(int bodies)
+    {
+        int wanted = Math.Min(bodies, MostReservedContacts);
+        if (wanted <= _reservedContacts) return;
+        _reservedContacts = wanted;
+        var none = _world.NullBody;
+        _reserve.Clear();
+        for (int i = 0; i < wanted; i++)
+        {
+            // Keys from the top of the range, which the library's own counter never reaches.
+            _world.GetOrCreateArbiter(ulong.MaxValue - 2ul * (ulong)i - 1ul, ulong.MaxValue - 2ul * (ulong)i, none, none, out var arbiter);
+            _reserve.Add(arbiter);
+        }
+        for (int i = _reserve.Count - 1; i >= 0; i--) _world.Remove(_reserve[i]);
+        _reserve.Clear();
+    }
+
+    private readonly List<Arbiter> _reserve = new();
+
+    // The step's own lists hold at most every body (a trigger's pairs and reports: a bounded share of them), so sized
+    // here they never grow while the hole wakes more and more of a field.
+    private void ReserveLists()
+    {
+        int n = _bodies.Count;
+        _attend.EnsureCapacity(n);
+        _attending.EnsureCapacity(n);
+        _activeBefore.EnsureCapacity(n);
+        _activeNow.EnsureCapacity(n);
+        _forceWrite.EnsureCapacity(n);
+        _sleepAfterStep.EnsureCapacity(n);
+        _movedTransforms.EnsureCapacity(n);
+        int touching = Math.Min(n, MostReservedContacts);
+        _pairs.EnsureCapacity(touching);
+        _events.EnsureCapacity(touching);
+        _candidates.EnsureCapacity(touching);
+        _stale.EnsureCapacity(touching);
     }
 
     /// <summary>Attaches what was enabled since the last step; the step and every query call it first.</summary>

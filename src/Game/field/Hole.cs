@@ -7,7 +7,8 @@ namespace Chromavore.Game;
 public sealed class Hole : Behaviour
 {
     internal float _force = 100f;
-    internal List<Resource> _resources = new();
+    // Room for what a wide hole holds at once in a crowded field, so capturing never grows the list in play.
+    internal List<Resource> _resources = new(256);
     private Action _clear = null!;
 
     protected override void Awake() => _clear = Clear;
