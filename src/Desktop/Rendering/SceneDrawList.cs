@@ -158,6 +158,14 @@ public sealed class SceneDrawList(TextureBank textures)
                     world.SubmitGround(world.MeshFor(mesh), m, color.ToRaylib(), new Vector4(lo.X, lo.Z, hi.X, hi.Z));
                     continue;
                 case MaterialKind.Paint:
+                    // The picture lies far from the field, seen only from the painting view: out of view it costs
+                    // nothing, not even the upload of its textures (the first frame, in the lobby, draws sooner).
+                    var (pictureCenter, pictureRadius) = BoundingSphere(mesh, m);
+                    if (!frustum.Intersects(pictureCenter, pictureRadius))
+                    {
+                        Culled++;
+                        continue;
+                    }
                     world.SubmitPicture(world.MeshFor(mesh), m, color.ToRaylib(), textures.IdFor(material!.MainTexture),
                         textures.OverlayIdFor(material.MainTexture));
                     continue;

@@ -84,7 +84,14 @@ public sealed class PaintTexture
     /// with an empty span. The overlay's alpha is the lines' coverage; the regions between them are
     /// found here, once.
     /// </summary>
-    public void SetOverlay(ReadOnlySpan<byte> rgba)
+    public void SetOverlay(ReadOnlySpan<byte> rgba) => SetOverlay(rgba, null);
+
+    /// <summary>
+    /// As <see cref="SetOverlay(ReadOnlySpan{byte})"/>, with the regions already found from the overlay's alpha
+    /// (<see cref="PaintRegions.Find(ReadOnlySpan{byte}, int, int)"/>), say on another thread ahead of time;
+    /// null finds them here.
+    /// </summary>
+    public void SetOverlay(ReadOnlySpan<byte> rgba, PaintRegions? regions)
     {
         if (rgba.IsEmpty)
         {
@@ -95,11 +102,17 @@ public sealed class PaintTexture
         {
             if (rgba.Length != _pixels.Length * 4)
                 throw new ArgumentException($"overlay must be {Width}x{Height} RGBA bytes", nameof(rgba));
+            if (regions is not null && (regions.Width != Width || regions.Height != Height))
+                throw new ArgumentException($"regions must be {Width}x{Height}", nameof(regions));
             _overlay ??= new uint[_pixels.Length];
             rgba.CopyTo(MemoryMarshal.AsBytes(_overlay.AsSpan()));
-            var coverage = new byte[_pixels.Length];
-            for (int i = 0; i < coverage.Length; i++) coverage[i] = rgba[i * 4 + 3];
-            Regions = PaintRegions.Find(coverage, Width, Height);
+            if (regions is null)
+            {
+                var coverage = new byte[_pixels.Length];
+                for (int i = 0; i < coverage.Length; i++) coverage[i] = rgba[i * 4 + 3];
+                regions = PaintRegions.Find(coverage, Width, Height);
+            }
+            Regions = regions;
         }
         Version++;
     }

@@ -6,6 +6,9 @@ namespace Chromavore.Game;
 public sealed class PictureDefinition
 {
     private byte[]? _coverage;
+    private Prepared? _prepared;
+
+    private sealed record Prepared(byte[] Overlay, PaintRegions Regions);
 
     public PictureDefinition(int width, int height, Color ink, IReadOnlyList<LineStroke> strokes)
     {
@@ -46,6 +49,22 @@ public sealed class PictureDefinition
             rgba[i * 4 + 3] = a;
         }
         return rgba;
+    }
+
+    /// <summary>
+    /// Makes the line art and the regions between its lines ahead of the next <see cref="ApplyTo"/>, which takes
+    /// them; any thread may call it (the boot does, while the window opens). Kept for that one use only, so
+    /// pictures played long ago hold no memory.
+    /// </summary>
+    public void Prepare() => Volatile.Write(ref _prepared, new Prepared(ToOverlay(), PaintRegions.Find(Coverage, Width, Height)));
+
+    /// <summary>Gives <paramref name="texture"/> this picture's line art: the one <see cref="Prepare"/> made, else made now.</summary>
+    public void ApplyTo(PaintTexture texture)
+    {
+        if (Interlocked.Exchange(ref _prepared, null) is { } ahead)
+            texture.SetOverlay(ahead.Overlay, ahead.Regions);
+        else
+            texture.SetOverlay(ToOverlay());
     }
 
     private static byte ToByte(float v) => (byte)Math.Clamp((int)MathF.Round(v * 255f), 0, 255);

@@ -38,6 +38,13 @@ public sealed class LevelsData
         return skipLevel;
     }
 
+    /// <summary>
+    /// The level file <see cref="GetLevel"/> will build for <paramref name="levelIndex"/> when that takes no
+    /// choice (the first pass through the list); null past it, where the choice is made only when the level is.
+    /// </summary>
+    public LevelDefinition? Upcoming(int levelIndex) =>
+        levelIndex >= 0 && levelIndex < _levelsDataCollection.Count ? _levelsDataCollection[levelIndex].Definition : null;
+
     /// <summary>The template of the level for the current level index.</summary>
     public Template GetLevel() => _levelsDataCollection[GetPosition(GameValues.GetCurrentLevelIndex())].Level;
 

@@ -28,7 +28,7 @@ public static class PictureLayout
         surface.TextureHeight = picture.Height;
         surface.FillColor = Color.White;
         // The line art is drawn when the level's copy is made, that is when the level loads.
-        surface.Texture.SetOverlay(picture.ToOverlay());
+        picture.ApplyTo(surface.Texture);
         var renderer = canvas.AddComponent<MeshRenderer>();
         renderer.Mesh = Mesh.Plane;
         renderer.SharedMaterial = new Material("Picture", Color.White, MaterialKind.Paint) { MainTexture = surface.Texture };

@@ -32,4 +32,27 @@ public sealed class LineArtTests
         Assert.Equal(new byte[] { 255, 0, 0, 255 }, rgba[on..(on + 4)]);
         Assert.Equal(new byte[] { 0, 0, 0, 0 }, rgba[off..(off + 4)]);
     }
+
+    [Fact]
+    public void LineArtMadeAhead_IsTheSameAsMadeAtOnce_ForTheNextCanvasAndTheOnesAfter()
+    {
+        // A closed square of line: the inside and the outside are two regions.
+        var square = new LineStroke([new(0.25f, 0.25f), new(0.75f, 0.25f), new(0.75f, 0.75f), new(0.25f, 0.75f)], true, 3f);
+        var picture = new PictureDefinition(64, 48, new Engine.Color(0.2f, 0.3f, 0.9f), [square]);
+        var atOnce = new Engine.PaintTexture(64, 48, Engine.Color.White);
+        picture.ApplyTo(atOnce);
+
+        picture.Prepare();
+        var ahead = new Engine.PaintTexture(64, 48, Engine.Color.White);
+        picture.ApplyTo(ahead);
+        var after = new Engine.PaintTexture(64, 48, Engine.Color.White);
+        picture.ApplyTo(after);
+
+        Assert.Equal(2, atOnce.Regions!.Count);
+        foreach (var texture in new[] { ahead, after })
+        {
+            Assert.True(atOnce.OverlayBytes.SequenceEqual(texture.OverlayBytes));
+            Assert.True(atOnce.Regions.Ids.SequenceEqual(texture.Regions!.Ids));
+        }
+    }
 }
