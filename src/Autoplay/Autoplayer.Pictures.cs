@@ -87,14 +87,15 @@ public sealed partial class Autoplayer
     /// <summary>
     /// A point of the field beside the painting pad, far enough that the pad leaves the view sideways: the
     /// arrow then shows at the screen's side, below the counters. The pad's right is tried first: that puts
-    /// the arrow at the left edge, which keeps it whole on the screen.
+    /// the arrow at the left edge, which keeps it whole on the screen. The point lies a little beyond the pad,
+    /// so the pad falls level with the hole on the screen, not up under the gauge (which would fade over it).
     /// </summary>
     private Vector2 BesideThePad()
     {
         var (min, max) = _sight.FieldEdges;
         var pad = _sight.PaintingPad.Centre;
         float x = pad.X + SideDistance <= max.X - 1f ? pad.X + SideDistance : pad.X - SideDistance;
-        return Vector2.Clamp(new Vector2(x, pad.Y - 2f), min + Vector2.One, max - Vector2.One);
+        return Vector2.Clamp(new Vector2(x, pad.Y + 1f), min + Vector2.One, max - Vector2.One);
     }
 
     /// <summary>Marks the moments the screen shows now; true while the player must hold still for one.</summary>
@@ -106,7 +107,8 @@ public sealed partial class Autoplayer
             return true;
         double now = _sight.Main.Scene.Time.Time;
         bool settled = screen is not null && !_sight.Blocked && !_sight.CameraBlending
-            && (screen != ScreenType.Win || _sight.WinButtonOtherThan("") is not null);
+            && (screen != ScreenType.Win || _sight.WinButtonOtherThan("") is not null)
+            && (screen != ScreenType.Game || _sight.HudSettled);
         if (!settled)
             _calmSince = double.NaN;
         else if (screen != _calmScreen || double.IsNaN(_calmSince))
@@ -131,7 +133,8 @@ public sealed partial class Autoplayer
             bool shown = hold switch
             {
                 "upgrade-panel" => now - _panelSince >= ShowSeconds,
-                "full-bucket" => now - _arrowSince >= ShowSeconds,
+                // The gauge is what shows the bucket full: not while it is faded over the pad.
+                "full-bucket" => now - _arrowSince >= ShowSeconds && _sight.GaugeWhole,
                 _ => true,
             };
             if (calm && shown)

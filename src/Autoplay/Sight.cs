@@ -183,6 +183,14 @@ internal sealed class Sight
         }
     }
 
+    /// <summary>True while the game screen's caption and gauge are each either whole or faded right down over the painting pad, not on the way between.</summary>
+    public bool HudSettled => Settled(_main.Screens.GameTopRow.Alpha) && Settled(_main.Screens.BucketGaugeCard.Alpha);
+
+    /// <summary>True while the bucket gauge shows whole, not faded over the painting pad.</summary>
+    public bool GaugeWhole => _main.Screens.BucketGaugeCard.Alpha >= 1f;
+
+    private static bool Settled(float alpha) => alpha >= 1f || alpha <= FadeOverPad.GhostAlpha + 1e-4f;
+
     /// <summary>The bucket gauge's colour: it changes when the full bucket refuses what falls in.</summary>
     public Color BucketGaugeColor => _main.BucketGauge.Color;
 

@@ -126,10 +126,13 @@ internal static class ShaderSources
         uniform vec4 colDiffuse;
         out vec4 finalColor;
         """ + "\n" + HoleCut + "\n" + """
+        uniform float depthFade;
         void main()
         {
             if (inHoleOpening(fragWorld)) discard;
             finalColor = texture(texture0, fragTexCoord) * colDiffuse * fragTint;
+            // Down in a hole (the bucket's rim, the lid) the light fades as it does on lit things.
+            finalColor.rgb *= 1.0 - 0.8 * clamp((groundLevel - fragWorld.y) / depthFade, 0.0, 1.0);
         }
         """;
 
@@ -247,7 +250,10 @@ internal static class ShaderSources
         }
         """;
 
-    /// <summary>The hole's inside: a dark wall and floor, darker with depth.</summary>
+    /// <summary>
+    /// The hole's inside: the wall catches a little light at the lip and falls into darkness within about
+    /// one radius of depth, so the well reads as deep at any size; the floor is the darkest.
+    /// </summary>
     public const string HoleFragment = """
         #version 330
         in vec3 fragWorld;
@@ -255,15 +261,19 @@ internal static class ShaderSources
         in vec2 fragTexCoord;
         uniform vec4 topColor;
         uniform vec4 deepColor;
+        uniform float radii;
         out vec4 finalColor;
         void main()
         {
-            float t = clamp(-fragLocal.y, 0.0, 1.0);
-            finalColor = vec4(mix(topColor.rgb, deepColor.rgb, sqrt(t)), 1.0);
+            float d = -fragLocal.y * radii;
+            finalColor = vec4(mix(deepColor.rgb, topColor.rgb, exp(-2.4 * d)), 1.0);
         }
         """;
 
-    /// <summary>The bucket's paint: deep colour at the rim, surface colour inside, a soft shine.</summary>
+    /// <summary>
+    /// The bucket's paint: deep colour at the rim, surface colour inside, a soft shine; down in the hole it
+    /// dims a little, less than what falls past it, so its colour still reads.
+    /// </summary>
     public const string WaterFragment = """
         #version 330
         in vec3 fragWorld;
@@ -272,13 +282,16 @@ internal static class ShaderSources
         uniform vec4 surfaceColor;
         uniform vec4 shineColor;
         uniform vec4 depthColor;
+        uniform float groundLevel;
+        uniform float depthFade;
         out vec4 finalColor;
         void main()
         {
             float r = clamp(length(fragTexCoord - vec2(0.5)) * 2.0, 0.0, 1.0);
-            vec3 c = mix(surfaceColor.rgb, depthColor.rgb * 0.8, smoothstep(0.55, 1.0, r));
+            vec3 c = mix(surfaceColor.rgb, depthColor.rgb * 0.45, smoothstep(0.45, 1.0, r));
             float shine = 1.0 - smoothstep(0.0, 0.22, length(fragTexCoord - vec2(0.36, 0.64)));
-            c = mix(c, mix(c, vec3(1.0), 0.6) * shineColor.rgb, shine * 0.5);
+            c = mix(c, mix(c, vec3(1.0), 0.6) * shineColor.rgb, shine * 0.4);
+            c *= 1.0 - 0.3 * clamp((groundLevel - fragWorld.y) / depthFade, 0.0, 1.0);
             finalColor = vec4(c, surfaceColor.a);
         }
         """;

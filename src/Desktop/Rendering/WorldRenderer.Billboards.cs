@@ -135,7 +135,7 @@ public sealed unsafe partial class WorldRenderer
             return;
         Rlgl.DisableBackfaceCulling();
         Rlgl.DisableDepthMask();
-        _billboard.SetShared(_light, _camera, _floor);
+        _billboard.SetShared(_light, _camera, _floor, _depthFade);
         _billboard.SetHoles(_holeCircles, _wellCount);
         Raylib.BeginShaderMode(_billboard.Shader);
         uint texture = uint.MaxValue;

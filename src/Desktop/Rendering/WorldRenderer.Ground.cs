@@ -16,7 +16,7 @@ public sealed unsafe partial class WorldRenderer
     private WorldShader _hole = null!;
     private Material _groundMaterial, _holeMaterial;
     private int _wellMesh;
-    private int _groundColor, _tileColor, _rimColor, _bounds, _tileSize, _fogColor, _fadeEdge, _holeTop, _holeDeep;
+    private int _groundColor, _tileColor, _rimColor, _bounds, _tileSize, _fogColor, _fadeEdge, _holeTop, _holeDeep, _holeRadii;
 
     /// <summary>Width of the band, world units, over which the outermost ground fades into the horizon's haze.</summary>
     private const float HazeBand = 40f;
@@ -24,8 +24,14 @@ public sealed unsafe partial class WorldRenderer
     /// <summary>How much wider the outermost ground is drawn than it is: it runs on to the haze in a landscape window too.</summary>
     private const float OuterStretch = 8f;
     private readonly Vector3[] _holeCircles = new Vector3[MaxHoles];
-    private readonly (Matrix4x4 World, Color Color)[] _wells = new (Matrix4x4, Color)[MaxHoles];
+    private readonly (Matrix4x4 World, Color Color, float Radii)[] _wells = new (Matrix4x4, Color, float)[MaxHoles];
     private int _wellCount;
+
+    /// <summary>Depth over which what is below the ground fades into the dark, in radii of the widest hole.</summary>
+    private const float DepthFadeRadii = 2f;
+
+    /// <summary>The world depth over which what lies below the ground fades this frame: it follows the widest hole, so any hole looks as deep.</summary>
+    private float _depthFade = 1f;
     private (int Mesh, Matrix4x4 World, Color Color, Vector4 Bounds)[] _grounds = new (int, Matrix4x4, Color, Vector4)[4];
     private int _groundCount;
 
@@ -42,6 +48,7 @@ public sealed unsafe partial class WorldRenderer
         _fadeEdge = _ground.Loc("fadeEdge");
         _holeTop = _hole.Loc("topColor");
         _holeDeep = _hole.Loc("deepColor");
+        _holeRadii = _hole.Loc("radii");
         // Fine enough that the wall meets the ground's round cut without gaps on the largest hole.
         _wellMesh = AddMesh(MeshBuilder.HoleWell(128));
         _groundMaterial = NewMaterial(_ground.Shader);
@@ -54,6 +61,7 @@ public sealed unsafe partial class WorldRenderer
     {
         _wellCount = 0;
         _groundCount = 0;
+        _depthFade = 1f;
     }
 
     /// <summary>A piece of ground: a mesh at a world matrix in a colour, with its x–z extent (min x, min z, max x, max z) for the edge shading.</summary>
@@ -74,17 +82,21 @@ public sealed unsafe partial class WorldRenderer
         if (_wellCount == MaxHoles || radius <= 0f)
             return;
         _holeCircles[_wellCount] = new Vector3(center.X, center.Z, radius);
-        var world = Matrix4x4.CreateScale(radius, MathF.Max(depth, 0.01f), radius) * Matrix4x4.CreateTranslation(center);
-        _wells[_wellCount++] = (world, color);
+        depth = MathF.Max(depth, 0.01f);
+        var world = Matrix4x4.CreateScale(radius, depth, radius) * Matrix4x4.CreateTranslation(center);
+        _wells[_wellCount++] = (world, color, depth / radius);
+        if (_wellCount == 1 || DepthFadeRadii * radius > _depthFade)
+            _depthFade = DepthFadeRadii * radius;
     }
 
     private void DrawWells()
     {
         for (int i = 0; i < _wellCount; i++)
         {
-            var (world, color) = _wells[i];
+            var (world, color, radii) = _wells[i];
             _hole.Set(_holeTop, color);
-            _hole.Set(_holeDeep, new Color(color.R / 6, color.G / 6, color.B / 6, 255));
+            _hole.Set(_holeDeep, new Color(color.R / 10, color.G / 10, color.B / 10, 255));
+            _hole.Set(_holeRadii, radii);
             Raylib.DrawMesh(_meshes[_wellMesh], _holeMaterial, Matrix4x4.Transpose(world));
         }
     }
@@ -93,7 +105,7 @@ public sealed unsafe partial class WorldRenderer
     {
         if (_groundCount == 0)
             return;
-        _ground.SetShared(_light, _camera, _floor);
+        _ground.SetShared(_light, _camera, _floor, _depthFade);
         _ground.SetHoles(_holeCircles, _wellCount);
         _ground.Set(_rimColor, new Color(120, 96, 140, 150));
         _ground.Set(_tileSize, 1.5f);

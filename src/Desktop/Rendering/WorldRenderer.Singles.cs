@@ -96,6 +96,8 @@ public sealed unsafe partial class WorldRenderer
 
     private void DrawWater()
     {
+        if (_waterCount > 0)
+            _water.SetShared(_light, _camera, _floor, _depthFade);
         for (int i = 0; i < _waterCount; i++)
         {
             var (mesh, world, surface, shine, depth) = _waters[i];

@@ -117,8 +117,8 @@ public sealed unsafe partial class WorldRenderer : IDisposable
         Raylib.BeginMode3D(new Camera3D(Vector3.UnitZ, Vector3.Zero, Vector3.UnitY, 45f, CameraProjection.Perspective));
         Rlgl.SetMatrixProjection(Matrix4x4.Transpose(_camera.GlProjection));
         Rlgl.SetMatrixModelView(Matrix4x4.Transpose(_camera.View));
-        _lit.SetShared(_light, _camera, _floor);
-        _unlit.SetShared(_light, _camera, _floor);
+        _lit.SetShared(_light, _camera, _floor, _depthFade);
+        _unlit.SetShared(_light, _camera, _floor, _depthFade);
         _unlit.SetHoles(_holeCircles, _wellCount);
 
         Rlgl.DisableBackfaceCulling();

@@ -46,7 +46,8 @@ internal sealed unsafe class WorldShader
 
     public int Loc(string name) => Raylib.GetShaderLocation(Shader, name);
 
-    public void SetShared(in Lighting light, in CameraView camera, in Floor floor)
+    /// <param name="depthFade">World depth below the ground over which lit things fade into the dark.</param>
+    public void SetShared(in Lighting light, in CameraView camera, in Floor floor, float depthFade)
     {
         Set(_lightDir, light.Direction);
         Set(_lightColor, light.SunColor);
@@ -55,7 +56,7 @@ internal sealed unsafe class WorldShader
         Set(_viewPos, camera.Position);
         // Without a floor nothing is below it; without a shadow map range nothing is shadowed.
         Set(_groundLevel, floor.Exists ? floor.Level : -1e6f);
-        Set(_depthFade, 1.8f);
+        Set(_depthFade, depthFade);
         var size = floor.Exists ? floor.Max - floor.Min : new Vector2(1e-6f);
         Set(_shadowRect, new Vector4(floor.Exists ? floor.Min : new Vector2(1e6f), 1f / size.X, 1f / size.Y));
         Set(_shadowColor, new Vector4(0.42f, 0.38f, 0.58f, 0.85f));

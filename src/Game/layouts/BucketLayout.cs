@@ -19,8 +19,17 @@ public static class BucketLayout
     /// <summary>Height of the bucket's trigger, hole units.</summary>
     public const float TriggerHeight = 1.6f;
 
-    /// <summary>Height of the lid below the ground, hole units.</summary>
-    public const float LidY = -1.1f;
+    /// <summary>
+    /// Radius of the pail, hole units: narrower than the shaft, so a ring of the shaft's dark shows round it
+    /// and the hole reads as deep; what falls at the shaft's edge drops past the rim into that dark.
+    /// </summary>
+    public const float PailRadius = 0.75f;
+
+    /// <summary>Radius of the lid, hole units: over the pail's rolled rim.</summary>
+    public const float LidRadius = PailRadius + 0.06f;
+
+    /// <summary>Height of the lid below the ground, hole units: it closes on the pail.</summary>
+    public const float LidY = SurfaceY + 0.27f;
 
     /// <summary>Number of wedges of the lid.</summary>
     public const int LidPieces = 8;
@@ -43,7 +52,7 @@ public static class BucketLayout
         var body = PlayerLayout.Visual(scene, root.Transform, "Body", Mesh.Tube, new Material("Bucket", BucketColor));
         float top = SurfaceY + 0.2f;
         body.Transform.LocalPosition = new Vector3(0f, 0.5f * (top + BucketBottom), 0f);
-        body.Transform.LocalScale = new Vector3(1.9f, top - BucketBottom, 1.9f);
+        body.Transform.LocalScale = new Vector3(2f * PailRadius, top - BucketBottom, 2f * PailRadius);
         body.GetComponent<MeshRenderer>()!.CastShadows = false;
 
         var rim = PlayerLayout.Visual(scene, root.Transform, "Rim", RimMesh, new Material("BucketRim", RimColor, MaterialKind.Unlit));
@@ -52,7 +61,7 @@ public static class BucketLayout
 
         var paint = PlayerLayout.Visual(scene, root.Transform, "Paint", Mesh.Disc, new Material("BucketPaint", Color.White, MaterialKind.Water));
         paint.Transform.LocalPosition = new Vector3(0f, SurfaceY, 0f);
-        paint.Transform.LocalScale = new Vector3(1.86f, 1f, 1.86f);
+        paint.Transform.LocalScale = new Vector3(2f * PailRadius - 0.04f, 1f, 2f * PailRadius - 0.04f);
         var water = paint.GetComponent<MeshRenderer>()!;
         water.CastShadows = false;
 
@@ -90,7 +99,7 @@ public static class BucketLayout
         var lid = lidObject.AddComponent<TrianglesAnimation>();
         lid._duration = 0.5f;
         float step = 2f * MathF.PI / LidPieces;
-        var wedge = WedgeMesh(PlayerLayout.OpeningRadius, step);
+        var wedge = WedgeMesh(LidRadius, step);
         // Unlit: down in the shaft the light would only make the lid murky; its shading is painted on.
         var material = new Material("Lid", LidColor, MaterialKind.Unlit);
         var altMaterial = new Material("LidAlt", LidAltColor, MaterialKind.Unlit);
@@ -100,7 +109,7 @@ public static class BucketLayout
         {
             float angle = step * i;
             var slot = new GameObject(scene, "Slot", lidObject.Transform);
-            slot.Transform.LocalPosition = new Vector3(MathF.Sin(angle), 0f, MathF.Cos(angle)) * PlayerLayout.OpeningRadius;
+            slot.Transform.LocalPosition = new Vector3(MathF.Sin(angle), 0f, MathF.Cos(angle)) * LidRadius;
             slot.Transform.LocalEulerAngles = new Vector3(0f, angle * 180f / MathF.PI, 0f);
             var hinge = new GameObject(scene, "Wedge", slot.Transform);
             hinge.Transform.LocalEulerAngles = new Vector3(0f, -90f, 0f);
@@ -110,7 +119,7 @@ public static class BucketLayout
             {
                 // The handle rides on the first wedge's tip, so it swings in to the middle as the lid closes.
                 var handle = PlayerLayout.Visual(scene, hinge.Transform, "Handle", HandleMesh, material);
-                handle.Transform.LocalPosition = new Vector3(0f, 0f, -PlayerLayout.OpeningRadius);
+                handle.Transform.LocalPosition = new Vector3(0f, 0f, -LidRadius);
                 handle.GetComponent<MeshRenderer>()!.CastShadows = false;
             }
             lid._transforms.Add(hinge.Transform);
@@ -142,11 +151,11 @@ public static class BucketLayout
 
     /// <summary>The bucket's rim: a rolled lip round the top of the pail.</summary>
     private static readonly Mesh RimMesh = new ModelBuilder()
-        .Torus(Vector3.Zero, 0.93f, 0.06f, 40, 8).BakeLight(PaintedLight, 0.55f).Build("BucketRim");
+        .Torus(Vector3.Zero, PailRadius - 0.02f, 0.06f, 40, 8).BakeLight(PaintedLight, 0.55f).Build("BucketRim");
 
     /// <summary>The lid's rim: a raised band round the closed lid (hole units).</summary>
     private static readonly Mesh LidRimMesh = new ModelBuilder { Paint = VertexPaint.Body(0.9f) }
-        .Torus(Vector3.Zero, PlayerLayout.OpeningRadius * 0.97f, 0.05f, 40, 6).BakeLight(PaintedLight, 0.5f).Build("LidRim");
+        .Torus(Vector3.Zero, LidRadius * 0.97f, 0.05f, 40, 6).BakeLight(PaintedLight, 0.5f).Build("LidRim");
 
     /// <summary>A knob on a short neck, the lid's handle.</summary>
     private static readonly Mesh HandleMesh = new ModelBuilder { Paint = VertexPaint.Body(0.95f) }

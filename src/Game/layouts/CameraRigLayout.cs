@@ -13,6 +13,13 @@ public static class CameraRigLayout
     public static readonly Vector3 StartPlayerCamPosition = new(0f, 10f, -7f);
 
     /// <summary>
+    /// How much further back the player camera goes per step of radius levels. The hole's radius grows about
+    /// eightfold over the upgrades; a quarter per step keeps the widest hole under a third of a portrait window's
+    /// width with the field round it in view, and still lets the player see it grow.
+    /// </summary>
+    public const float CameraScaleCoeff = 0.25f;
+
+    /// <summary>
     /// Where the painting camera looks from: high above the picture with a narrow view, so what floats just above
     /// the picture stays under the finger. Its field of view follows the window (<see cref="PictureFraming"/>).
     /// </summary>
@@ -76,6 +83,7 @@ public static class CameraRigLayout
         controller._mixerCamera = mixer;
         controller._paintCamera = paint;
         controller._startPlayerCamPosition = StartPlayerCamPosition;
+        controller._cameraScaleCoeff = CameraScaleCoeff;
 
         return new CameraRig(controller, camera, brain, lobby, player, mixer, paint);
     }

@@ -37,7 +37,8 @@ public static class PlayerLayout
     // Enough sides that the rim stays a clean circle on the largest hole a full screen shows.
     private const int RimSegments = 128;
 
-    private static readonly Color WallColor = new(0.11f, 0.10f, 0.16f);
+    // The wall's colour at the lip; it falls into darkness below.
+    private static readonly Color WallColor = new(0.42f, 0.36f, 0.56f);
     private static readonly Color RimColor = new(0.97f, 0.95f, 1f);
     private static readonly Color MarkerColor = new(1f, 1f, 1f, 0.85f);
 

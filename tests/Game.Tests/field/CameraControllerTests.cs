@@ -17,18 +17,23 @@ public sealed class CameraControllerTests
 
     private VirtualCamera? Live => _rig.Scene.FindSystem<VirtualCameraRegistry>()!.Live;
 
+    // The layout steps back a quarter per three radius levels; the controller's own default is a tenth.
     [Theory]
-    [InlineData(0, 1f)]
-    [InlineData(2, 1f)]
-    [InlineData(3, 1.1f)]
-    [InlineData(5, 1.1f)]
-    [InlineData(6, 1.2f)]
-    [InlineData(17, 1.5f)]
-    public void Distance_GrowsByTheCoefficientPerStepOfRadiusLevels(int level, float factor)
+    [InlineData(0, 1f, 1f)]
+    [InlineData(2, 1f, 1f)]
+    [InlineData(3, 1.25f, 1.1f)]
+    [InlineData(5, 1.25f, 1.1f)]
+    [InlineData(6, 1.5f, 1.2f)]
+    [InlineData(17, 2.25f, 1.5f)]
+    public void Distance_GrowsByTheCoefficientPerStepOfRadiusLevels(int level, float factor, float defaultFactor)
     {
         Controller._duration = 0f;
         Controller.SetPlayerCameraDistance(level);
-        Assert.Equal(Start * factor, Offset);
+        Assert.Equal(Start * factor, Offset, new Near(1e-4f));
+
+        Controller._cameraScaleCoeff = new CameraController()._cameraScaleCoeff;
+        Controller.SetPlayerCameraDistance(level);
+        Assert.Equal(Start * defaultFactor, Offset, new Near(1e-4f));
     }
 
     [Fact]
@@ -44,7 +49,7 @@ public sealed class CameraControllerTests
     public void DistanceChange_IsLinearInTime_AndEndsExactlyAtTheTargetHalfASecondLater()
     {
         Controller.SetPlayerCameraDistance(3);
-        var target = Start * 1.1f;
+        var target = Start * 1.25f;
         _rig.Frames(9);
         // The first step ran at the call: ten frames of the twenty-five.
         Assert.Equal(Start + (target - Start) * 0.4f, Offset, new Near(1e-4f));
@@ -62,7 +67,7 @@ public sealed class CameraControllerTests
         var midway = Offset;
 
         Controller.SetPlayerCameraDistance(6);
-        var target = Start * 1.2f;
+        var target = Start * 1.5f;
         Assert.Equal(midway + (target - midway) * 0.04f, Offset, new Near(1e-4f));
         _rig.Frames(30);
         Assert.Equal(target, Offset);

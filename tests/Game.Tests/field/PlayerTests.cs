@@ -50,9 +50,9 @@ public sealed class PlayerTests
 
         Assert.Equal(["width"], seen);
         Assert.All(pooler.PoolerLibrary[effect].InUseElements, e => Assert.Equal(_rig.Player.CenterPosition.Position, ((Vfx)e).Transform.Position));
-        // The camera moves back 10 % over half a second.
+        // The camera moves back a quarter over half a second.
         _rig.Frames(30);
-        Assert.Equal(CameraRigLayout.StartPlayerCamPosition * 1.1f, _rig.Cameras.Player.Transposer.FollowOffset);
+        Assert.Equal(CameraRigLayout.StartPlayerCamPosition * 1.25f, _rig.Cameras.Player.Transposer.FollowOffset);
     }
 
     [Fact]
