@@ -14,12 +14,12 @@ public sealed partial class DesktopHost
             _errors.WriteLine($"chromavore: {noDisplay}");
             return 1;
         }
-        // Opening the window is the longest wait of the start and needs no help from the CPU, so everything
-        // that needs no window is made meanwhile on other threads: the sprites, the fonts, the icon and the
-        // app's scene. Only the graphics calls wait for the window, on this thread.
+        // Opening the window is the longest wait of the start, so everything that needs no window is made
+        // meanwhile on other threads: the sprites (kept from the last start, or painted), the fonts, the icon
+        // and the app's scene. Only the graphics calls wait for the window, on this thread.
         var sheet = Task.Run(() =>
         {
-            var painted = SpriteSheet.Paint();
+            var painted = SpriteSheet.Load(CacheFolder.Default());
             StartTrace.Mark("sprites painted");
             return painted;
         });
