@@ -1,27 +1,33 @@
 using System.Diagnostics.CodeAnalysis;
 using System.Reflection;
 using Jitter2;
+using Jitter2.Collision;
 
 namespace Chromavore.Engine;
 
 /// <summary>
 /// Gives the library's per-step tables room up front: each deterministic step lists the awake bodies' islands and
-/// sorts their contacts into lists that grow, in play, the first time more bodies are awake than ever before. The
-/// lists are internal to the library (pinned at 2.13.0); if they are ever missing or of another shape, nothing is reserved.
+/// sorts their contacts into lists that grow, in play, the first time more bodies are awake than ever before, and
+/// each body that leaves hands its island to a pool that grows with them. The tables are internal to the library
+/// (pinned at 2.13.0); if they are ever missing or of another shape, nothing is reserved.
 /// </summary>
 internal static class WorldCollections
 {
     private const BindingFlags Instance = BindingFlags.Instance | BindingFlags.NonPublic;
 
     private static readonly FieldInfo? Islands = Field("handleToIsland");
+    private static readonly FieldInfo? IslandPool = Field("islandPool");
     private static readonly (FieldInfo Field, PropertyInfo Capacity)[] Lists = FindLists("islandRanges", "sortedContacts");
 
     /// <summary>Whether every table was found (a library upgrade may take them away).</summary>
-    internal static bool Available => Islands?.FieldType == typeof(Dictionary<int, int>) && Lists.Length == 2;
+    internal static bool Available =>
+        Islands?.FieldType == typeof(Dictionary<int, int>) && IslandPool?.FieldType == typeof(Stack<Island>) && Lists.Length == 2;
 
-    internal static void Reserve(World world, int count)
+    /// <summary>Room for <paramref name="count"/> awake bodies and their contacts, and for the islands of <paramref name="bodies"/> bodies going back to the library's pool as they leave.</summary>
+    internal static void Reserve(World world, int count, int bodies)
     {
         (Islands?.GetValue(world) as Dictionary<int, int>)?.EnsureCapacity(count);
+        (IslandPool?.GetValue(world) as Stack<Island>)?.EnsureCapacity(bodies);
         foreach (var (field, capacity) in Lists)
         {
             if (field.GetValue(world) is not { } list || (int)capacity.GetValue(list)! >= count) continue;
