@@ -1,3 +1,4 @@
+using System.Runtime.InteropServices;
 using Raylib_cs;
 
 namespace Chromavore.Desktop;
@@ -13,6 +14,15 @@ public sealed class SpriteSheet
     private const int Cell = SpriteSize + Padding * 2;
 
     private readonly Dictionary<string, SpriteRegion> _regions = new(StringComparer.Ordinal);
+
+    /// <summary>Name start of the kept sheets in the cache folder; the rest is the build that painted them.</summary>
+    public const string CacheFilePrefix = "sprites-";
+
+    // What painted a kept sheet: the program's build (the painting code lives in it).
+    private static readonly string BuildId = typeof(SpriteSheet).Assembly.ManifestModule.ModuleVersionId.ToString("N");
+    private const uint CacheMagic = 0x53535643; // "CVSS"
+    private const int HeaderInts = 4;
+    private const int KeptBuilds = 3;
 
     private SpriteSheet(int width, int height)
     {
@@ -46,10 +56,49 @@ public sealed class SpriteSheet
     /// <summary>Paints every sprite (in parallel) and packs them in a grid.</summary>
     public static SpriteSheet Paint()
     {
+        var sheet = Layout();
+        sheet.PaintAll();
+        return sheet;
+    }
+
+    /// <summary>
+    /// The sheet as <see cref="Paint"/> makes it, read from <paramref name="cacheFolder"/> when this very build of
+    /// the program painted it there before; otherwise painted, and kept there for the next start (null: painted only). Painting takes a
+    /// few cores a tenth of a second and more, which the opening window would rather have. Any thread may call it.
+    /// </summary>
+    public static SpriteSheet Load(string? cacheFolder)
+    {
+        if (cacheFolder is null)
+            return Paint();
+        var sheet = Layout();
+        string file = Path.Combine(cacheFolder, CacheFilePrefix + BuildId + ".bin");
+        if (sheet.TryRead(file))
+            return sheet;
+        sheet.PaintAll();
+        sheet.TryWrite(cacheFolder, file);
+        return sheet;
+    }
+
+    // The grid and where each sprite lies in it: all but the pixels.
+    private static SpriteSheet Layout()
+    {
         var definitions = SpriteArt.All;
         int columns = (int)Math.Ceiling(Math.Sqrt(definitions.Count * 2.0));
         int rows = (definitions.Count + columns - 1) / columns;
         var sheet = new SpriteSheet(columns * Cell, rows * Cell);
+        for (int i = 0; i < definitions.Count; i++)
+        {
+            int x = i % columns * Cell + Padding, y = i / columns * Cell + Padding;
+            var definition = definitions[i];
+            sheet._regions.Add(definition.Name,
+                new SpriteRegion(x, y, SpriteSize, (int)MathF.Round(definition.SliceBorder * SpriteSize), definition.Tintable));
+        }
+        return sheet;
+    }
+
+    private void PaintAll()
+    {
+        var definitions = SpriteArt.All;
         var canvases = new SpriteCanvas[definitions.Count];
         Parallel.For(0, definitions.Count, i =>
         {
@@ -59,15 +108,11 @@ public sealed class SpriteSheet
         });
         for (int i = 0; i < definitions.Count; i++)
         {
-            int x = i % columns * Cell + Padding, y = i / columns * Cell + Padding;
-            canvases[i].CopyTo(sheet.Pixels, sheet.Width, x, y);
-            sheet.ExtendEdges(x, y);
-            var definition = definitions[i];
-            sheet._regions.Add(definition.Name,
-                new SpriteRegion(x, y, SpriteSize, (int)MathF.Round(definition.SliceBorder * SpriteSize), definition.Tintable));
+            var region = _regions[definitions[i].Name];
+            canvases[i].CopyTo(Pixels, Width, region.X, region.Y);
+            ExtendEdges(region.X, region.Y);
         }
-        sheet.BuildMipmaps();
-        return sheet;
+        BuildMipmaps();
     }
 
     private void BuildMipmaps()
@@ -113,5 +158,71 @@ public sealed class SpriteSheet
                 Pixels[y * Width + x] = Pixels[sy * Width + sx];
             }
         }
+    }
+
+    // A kept sheet: magic, width, height, mip count, the pixels, then a checksum of them. Anything else, short
+    // or long, or unreadable, is no sheet, and it is painted anew.
+    private bool TryRead(string file)
+    {
+        try
+        {
+            using var stream = new FileStream(file, FileMode.Open, FileAccess.Read, FileShare.Read, 1, FileOptions.SequentialScan);
+            var pixels = MemoryMarshal.AsBytes(Pixels.AsSpan());
+            if (stream.Length != HeaderInts * 4 + pixels.Length + 8)
+                return false;
+            Span<uint> header = stackalloc uint[HeaderInts];
+            stream.ReadExactly(MemoryMarshal.AsBytes(header));
+            if (header[0] != CacheMagic || header[1] != Width || header[2] != Height || header[3] != MipCount)
+                return false;
+            stream.ReadExactly(pixels);
+            Span<ulong> sum = stackalloc ulong[1];
+            stream.ReadExactly(MemoryMarshal.AsBytes(sum));
+            return sum[0] == Checksum(pixels);
+        }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+        {
+            return false;
+        }
+    }
+
+    // Written beside and then renamed over, so a reader never meets half a sheet.
+    private void TryWrite(string folder, string file)
+    {
+        string temporary = file + "." + Environment.ProcessId + ".tmp";
+        try
+        {
+            Directory.CreateDirectory(folder);
+            var pixels = MemoryMarshal.AsBytes(Pixels.AsSpan());
+            using (var stream = new FileStream(temporary, FileMode.Create, FileAccess.Write, FileShare.None))
+            {
+                Span<uint> header = [CacheMagic, (uint)Width, (uint)Height, (uint)MipCount];
+                stream.Write(MemoryMarshal.AsBytes(header));
+                stream.Write(pixels);
+                Span<ulong> sum = [Checksum(pixels)];
+                stream.Write(MemoryMarshal.AsBytes(sum));
+            }
+            File.Move(temporary, file, overwrite: true);
+            // A few builds' sheets are kept (a machine may run the ReadyToRun and the AOT build in turn), not every one's.
+            var kept = new DirectoryInfo(folder).GetFiles(CacheFilePrefix + "*.bin");
+            Array.Sort(kept, (a, b) => b.LastWriteTimeUtc.CompareTo(a.LastWriteTimeUtc));
+            for (int i = KeptBuilds; i < kept.Length; i++)
+                kept[i].Delete();
+        }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+        {
+            // The cache only saves time; the next start paints again.
+            try { File.Delete(temporary); } catch (Exception again) when (again is IOException or UnauthorizedAccessException) { }
+        }
+    }
+
+    private static ulong Checksum(ReadOnlySpan<byte> bytes)
+    {
+        var words = MemoryMarshal.Cast<byte, ulong>(bytes);
+        ulong sum = (ulong)bytes.Length;
+        foreach (ulong word in words)
+            sum = (sum ^ word) * 0x100000001B3UL + (sum >> 29);
+        for (int i = words.Length * 8; i < bytes.Length; i++)
+            sum = (sum ^ bytes[i]) * 0x100000001B3UL;
+        return sum;
     }
 }

@@ -66,7 +66,9 @@ public sealed class UiRenderer(Graphics graphics)
 
     private void DrawText(Text text, in UiDrawItem item, int screenHeight)
     {
-        if (text.Value.Length == 0)
+        // The characters, not Value: a counter set by number every frame would otherwise make a string per frame.
+        var chars = text.Chars;
+        if (chars.Length == 0)
             return;
         var color = item.DrawColor.ToRaylib();
         if (color.A == 0)
@@ -76,12 +78,12 @@ public sealed class UiRenderer(Graphics graphics)
             item.Size.X, item.Size.Y);
         float size = text.FontSize * item.Scale;
         if (text.AutoSize)
-            size = renderer.FitSize(text.Value, size, box);
+            size = renderer.FitSize(chars, size, box);
         int anchor = (int)text.Alignment;
         var horizontal = (TextAlign)(anchor % 3);
         var vertical = (TextAlign)(anchor / 3);
         var outline = text.OutlineColor;
-        renderer.DrawIn(text.Value, box, size, color, horizontal, vertical,
+        renderer.DrawIn(chars, box, size, color, horizontal, vertical,
             outline.WithAlpha(outline.A * item.Alpha).ToRaylib(), text.OutlineWidth * item.Scale);
     }
 

@@ -138,6 +138,7 @@ public sealed partial class PhysicsWorld
         _sleepAfterStep.EnsureCapacity(n);
         _movedTransforms.EnsureCapacity(n);
         int touching = Math.Min(n, MostReservedContacts);
+        WorldCollections.Reserve(_world, touching, n);
         _pairs.EnsureCapacity(touching);
         _events.EnsureCapacity(touching);
         _candidates.EnsureCapacity(touching);

@@ -1,5 +1,4 @@
 using System.Collections;
-using System.Globalization;
 using Chromavore.Engine;
 
 namespace Chromavore.Game;
@@ -16,7 +15,7 @@ public sealed class CurrencyCounterAnimation : Behaviour
     protected override void Start()
     {
         _currentCurrencyText = GameValues.GetCurrency();
-        tmpText.Value = _currentCurrencyText.ToString(CultureInfo.InvariantCulture);
+        tmpText.SetNumber(_currentCurrencyText);
     }
 
     /// <summary>Counts up for a gain of <paramref name="value"/> coins that the store already holds.</summary>
@@ -37,11 +36,11 @@ public sealed class CurrencyCounterAnimation : Behaviour
             // on top of it, so the label never falls behind the store.
             int arrived = GameValues.GetCurrency() - amount;
             float shown = start + elapsed / duration * value;
-            tmpText.Value = ((int)MathF.Round(shown, MidpointRounding.ToEven) + arrived).ToString(CultureInfo.InvariantCulture);
+            tmpText.SetNumber((int)MathF.Round(shown, MidpointRounding.ToEven) + arrived);
             elapsed += DeltaTime;
             yield return null;
         }
         _currentCurrencyText = GameValues.GetCurrency();
-        tmpText.Value = _currentCurrencyText.ToString(CultureInfo.InvariantCulture);
+        tmpText.SetNumber(_currentCurrencyText);
     }
 }

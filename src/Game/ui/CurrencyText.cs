@@ -1,4 +1,3 @@
-using System.Globalization;
 using System.Numerics;
 using Chromavore.Engine;
 
@@ -35,7 +34,7 @@ public sealed class CurrencyText : Behaviour, IGenericPoolElement
     {
         _rectTransform.Position = position;
         _rectTransform.LocalScale = Vector3.One;
-        _tmp.Value = "+" + cost.ToString(CultureInfo.InvariantCulture);
+        _tmp.SetNumber(cost, "+");
         _sprite.Color = Color.White;
         _tmp.Color = _tmp.Color.WithAlpha(1f);
 

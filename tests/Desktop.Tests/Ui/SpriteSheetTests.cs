@@ -50,4 +50,31 @@ public class SpriteSheetTests
         Assert.True(opaque + partial > total / 50, $"'{name}' is nearly empty");
         Assert.True(partial > region.Size / 2, $"'{name}' has hard edges");
     }
+
+    [Fact]
+    public void AKeptSheet_IsThePaintedOne_AndADamagedOneIsPaintedAnew()
+    {
+        using var cache = new TempFolder();
+        var painted = Sheet.Value;
+        Assert.True(SpriteSheet.Load(cache.Path).Pixels.AsSpan().SequenceEqual(painted.Pixels));
+        string kept = Assert.Single(Directory.GetFiles(cache.Path));
+        byte[] whole = File.ReadAllBytes(kept);
+
+        var damages = new (string What, Func<byte[], byte[]> Damage)[]
+        {
+            ("as kept", bytes => bytes),
+            ("cut short", bytes => bytes[..^100]),
+            ("a pixel changed", bytes => { var b = (byte[])bytes.Clone(); b[b.Length / 2] ^= 0x40; return b; }),
+            ("another size", bytes => { var b = (byte[])bytes.Clone(); b[4] ^= 1; return b; }),
+        };
+        foreach (var (what, damage) in damages)
+        {
+            File.WriteAllBytes(kept, damage(whole));
+            var loaded = SpriteSheet.Load(cache.Path);
+            Assert.True(loaded.Pixels.AsSpan().SequenceEqual(painted.Pixels), what);
+            Assert.Equal(painted.Regions, loaded.Regions);
+            // Whatever was found, the folder holds the sound sheet again.
+            Assert.Equal(whole, File.ReadAllBytes(kept));
+        }
+    }
 }

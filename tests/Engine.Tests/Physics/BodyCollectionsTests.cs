@@ -9,5 +9,6 @@ public sealed class BodyCollectionsTests
     public void TheLibrarysContactAndConnectionSets_AreFound()
     {
         Assert.True(BodyCollections.Available);
+        Assert.True(WorldCollections.Available);
     }
 }

@@ -1,0 +1,52 @@
+using System.Diagnostics.CodeAnalysis;
+using System.Reflection;
+using Jitter2;
+using Jitter2.Collision;
+
+namespace Chromavore.Engine;
+
+/// <summary>
+/// Gives the library's per-step tables room up front: each deterministic step lists the awake bodies' islands and
+/// sorts their contacts into lists that grow, in play, the first time more bodies are awake than ever before, and
+/// each body that leaves hands its island to a pool that grows with them. The tables are internal to the library
+/// (pinned at 2.13.0); if they are ever missing or of another shape, nothing is reserved.
+/// </summary>
+internal static class WorldCollections
+{
+    private const BindingFlags Instance = BindingFlags.Instance | BindingFlags.NonPublic;
+
+    private static readonly FieldInfo? Islands = Field("handleToIsland");
+    private static readonly FieldInfo? IslandPool = Field("islandPool");
+    private static readonly (FieldInfo Field, PropertyInfo Capacity)[] Lists = FindLists("islandRanges", "sortedContacts");
+
+    /// <summary>Whether every table was found (a library upgrade may take them away).</summary>
+    internal static bool Available =>
+        Islands?.FieldType == typeof(Dictionary<int, int>) && IslandPool?.FieldType == typeof(Stack<Island>) && Lists.Length == 2;
+
+    /// <summary>Room for <paramref name="count"/> awake bodies and their contacts, and for the islands of <paramref name="bodies"/> bodies going back to the library's pool as they leave.</summary>
+    internal static void Reserve(World world, int count, int bodies)
+    {
+        (Islands?.GetValue(world) as Dictionary<int, int>)?.EnsureCapacity(count);
+        (IslandPool?.GetValue(world) as Stack<Island>)?.EnsureCapacity(bodies);
+        foreach (var (field, capacity) in Lists)
+        {
+            if (field.GetValue(world) is not { } list || (int)capacity.GetValue(list)! >= count) continue;
+            capacity.SetValue(list, count);
+        }
+    }
+
+    private static FieldInfo? Field(string name) => typeof(World).GetField(name, Instance);
+
+    [UnconditionalSuppressMessage("Trimming", "IL2075", Justification = "A list whose capacity a trimmed build removed is not reserved.")]
+    private static (FieldInfo, PropertyInfo)[] FindLists(params string[] names)
+    {
+        var found = new List<(FieldInfo, PropertyInfo)>();
+        foreach (var name in names)
+        {
+            var field = Field(name);
+            if (field is null || !field.FieldType.IsGenericType || field.FieldType.GetGenericTypeDefinition() != typeof(List<>)) continue;
+            if (field.FieldType.GetProperty("Capacity") is { CanWrite: true } capacity) found.Add((field, capacity));
+        }
+        return found.ToArray();
+    }
+}
