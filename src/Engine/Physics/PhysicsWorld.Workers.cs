@@ -15,9 +15,10 @@ public sealed partial class PhysicsWorld
     /// <summary>
     /// The library starts its worker threads at the first step that uses them, and each thread makes its scratch
     /// buffers for the narrow phase the first time it meets two shapes deep in each other: tens of kilobytes each,
-    /// made in play, in the first crowded steps. Here every worker makes them, once, before play.
+    /// made in play, in the first crowded steps. Here every worker makes them, once, before play. A game that boots
+    /// beside its opening window calls it there, so the first level's build finds them ready.
     /// </summary>
-    private static void ReadyWorkers()
+    public static void ReadyWorkers()
     {
         if (Interlocked.Exchange(ref _workersReady, 1) != 0) return;
         var pool = LibraryThreads.Instance;
