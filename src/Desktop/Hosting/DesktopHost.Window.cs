@@ -7,6 +7,8 @@ public sealed partial class DesktopHost
     /// <summary>The smallest width and height the window can be resized to, in pixels.</summary>
     public const int MinWindowSide = 360;
 
+    private Task<Raylib_cs.Color[]>? _icon;
+
     private int RunWindow()
     {
         if (DisplayCheck.Problem() is { } noDisplay)
@@ -32,6 +34,8 @@ public sealed partial class DesktopHost
         });
         // Raylib logs to standard output, which carries the program's own result lines.
         Raylib.SetTraceLogLevel(options.Dev ? TraceLogLevel.Warning : TraceLogLevel.Error);
+        // The audio device needs no window either (and its sounds are made as it opens).
+        var sounds = Task.Run(() => AudioOut.Open(options.RecordSound));
         // Multisampling costs a software renderer a quarter of its frame; the soft palette hides most edges without it.
         Raylib.SetConfigFlags(options.Msaa ? ConfigFlags.ResizableWindow | ConfigFlags.Msaa4xHint : ConfigFlags.ResizableWindow);
         Raylib.InitWindow(options.Width, options.Height, "Chromavore");
@@ -42,25 +46,26 @@ public sealed partial class DesktopHost
             _errors.WriteLine("chromavore: cannot open a window (no display?); --headless runs without one");
             // The scene may still be writing into the data folder, which is given back on return.
             Task.WaitAny(prepared);
+            sounds.GetAwaiter().GetResult().Dispose();
             return 1;
         }
-        WindowIcon.Apply(icon.GetAwaiter().GetResult());
+        // The icon is set after the first frame: it is not in that frame, and the frame comes sooner.
+        _icon = icon;
 
         try
         {
+            using var audio = sounds.GetAwaiter().GetResult();
             using var signals = new QuitSignals();
             using var graphics = Graphics.Load(sheet, fonts);
             // Multisampling already smooths the edges; --sharp asks for none.
             graphics.World.SmoothEdges = !options.Msaa && !options.Sharp;
-            using var sounds = AudioOut.Open(options.RecordSound);
-            StartTrace.Mark("audio");
             // Esc belongs to the game (it closes the developer console), not to raylib's quit.
             Raylib.SetExitKey(KeyboardKey.Null);
             // Every screen is laid out for windows from 360×360 up; a smaller one would crowd the buttons together.
             Raylib.SetWindowMinSize(MinWindowSide, MinWindowSide);
             // A failure of the preparation (content that does not load, say) surfaces here, as it is.
             prepared.GetAwaiter().GetResult();
-            app.Start(new HostContext(options, graphics, sounds));
+            app.Start(new HostContext(options, graphics, audio));
             StartTrace.Mark("started");
             try
             {
@@ -114,14 +119,20 @@ public sealed partial class DesktopHost
             Raylib.EndDrawing();
             if (TimeToFirstFrame is null)
             {
-                TimeToFirstFrame = SecondsSinceProcessStart();
                 if (options.StartTime)
                 {
                     StartTrace.Mark("presented");
                     Console.WriteLine("start: " + StartTrace.Report(StartTrace.SinceMain()));
                     Console.Out.Flush();
-                    break;
                 }
+                TimeToFirstFrame = SecondsSinceProcessStart();
+                if (options.StartTime)
+                    break;
+            }
+            if (_icon is { } icon)
+            {
+                WindowIcon.Apply(icon.GetAwaiter().GetResult());
+                _icon = null;
             }
         }
 
