@@ -115,8 +115,9 @@ public sealed partial class Autoplayer
             _calmSince = now;
         _calmScreen = screen;
         bool calm = now - _calmSince >= SettleSeconds;
-        // An arrow under a counter or the gauge is hard to see; the player moves on until it shows clear of them.
-        bool arrowClear = screen == ScreenType.Game && _sight.PaintArrowClear;
+        // An arrow under a counter or the gauge is hard to see, and a gauge faded over the pad does not show the
+        // bucket full; the player moves on until both show clear.
+        bool arrowClear = screen == ScreenType.Game && _sight.PaintArrowClear && _sight.GaugeWhole;
         _arrowSince = arrowClear ? (double.IsNaN(_arrowSince) ? now : _arrowSince) : double.NaN;
         _panelSince = screen == ScreenType.Game && _sight.UpgradePanelShown ? (double.IsNaN(_panelSince) ? now : _panelSince) : double.NaN;
 
@@ -133,8 +134,7 @@ public sealed partial class Autoplayer
             bool shown = hold switch
             {
                 "upgrade-panel" => now - _panelSince >= ShowSeconds,
-                // The gauge is what shows the bucket full: not while it is faded over the pad.
-                "full-bucket" => now - _arrowSince >= ShowSeconds && _sight.GaugeWhole,
+                "full-bucket" => now - _arrowSince >= ShowSeconds,
                 _ => true,
             };
             if (calm && shown)

@@ -183,8 +183,11 @@ internal sealed class Sight
         }
     }
 
-    /// <summary>True while the game screen's caption and gauge are each either whole or faded right down over the painting pad, not on the way between.</summary>
-    public bool HudSettled => Settled(_main.Screens.GameTopRow.Alpha) && Settled(_main.Screens.BucketGaugeCard.Alpha);
+    /// <summary>
+    /// True while the game screen's caption and gauge are each either whole or faded right down over the painting
+    /// pad, not on the way between, and the "FULL" badge is neither popping up nor fading.
+    /// </summary>
+    public bool HudSettled => Settled(_main.Screens.GameTopRow.Alpha) && Settled(_main.Screens.BucketGaugeCard.Alpha) && _main.FullPop.IsStill;
 
     /// <summary>True while the bucket gauge shows whole, not faded over the painting pad.</summary>
     public bool GaugeWhole => _main.Screens.BucketGaugeCard.Alpha >= 1f;

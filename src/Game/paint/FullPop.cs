@@ -21,6 +21,9 @@ public sealed class FullPop : Behaviour
     /// <summary>True while the badge is up (popping, holding or fading).</summary>
     public bool IsShowing => GameObject.ActiveSelf;
 
+    /// <summary>True unless the badge is popping up or fading: hidden, or holding still at full size.</summary>
+    public bool IsStill => !IsShowing || (_group.Alpha >= 1f && MathF.Abs(_badge.LocalScale.X - 1f) < 1e-3f);
+
     /// <summary>Pops the badge up (again from the start when it is already up).</summary>
     public void Show()
     {
