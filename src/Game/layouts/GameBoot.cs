@@ -23,10 +23,9 @@ public sealed class GameBoot
         var scene = new Scene();
         MainScene? main = null;
         scene.Batch(() => main = MainSceneLayout.Build(scene, content));
-        // The first frame builds the current level; the most of that work, and readying the physics library's
-        // worker threads, is done here instead, so it is done when a host boots beside its opening window.
+        // The first frame builds the current level; the most of that work is done here instead, so it is done
+        // when a host boots beside its opening window.
         main!.LevelController._levelsData.Upcoming(GameValues.GetCurrentLevelIndex())?.Prepare();
-        PhysicsWorld.ReadyWorkers();
         return new GameBoot(main);
     }
 
