@@ -30,6 +30,9 @@ public sealed partial class DesktopHost
         var prepared = Task.Run(() =>
         {
             app.Prepare(options, windowed: true);
+            // The boot's garbage goes now, while the window still opens (a collection stops only managed code,
+            // and the window's thread is in raylib), rather than in the first frame, which allocates the level.
+            GC.Collect();
             StartTrace.Mark("prepared");
         });
         // Raylib logs to standard output, which carries the program's own result lines.

@@ -91,7 +91,8 @@ public sealed partial class PhysicsWorld
         int added = _newBodies.Count;
         Flush();
         ReserveContacts(added);
-        ReadyWorkers();
+        // The thread that builds a level is the one that steps it.
+        ReadyThisThread();
         ReserveLists();
         // Every new shape is paired with all it lies on or beside, and the library drops pairs of two resting shapes
         // from a 128th of its table per step: thousands laid out at once would be walked every step for two seconds.

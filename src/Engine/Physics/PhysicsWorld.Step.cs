@@ -43,7 +43,9 @@ public sealed partial class PhysicsWorld
         SyncStatics();
         SyncBodiesIn(dt);
         _world.SubstepCount = Math.Max(1, (int)MathF.Ceiling(dt / LongestSubstep - 1e-3f));
-        _world.Step(dt, _world.RigidBodies.ActiveCount >= _multithreadBodyCount);
+        bool multithread = _world.RigidBodies.ActiveCount >= _multithreadBodyCount;
+        if (multithread) AwaitWorkers();
+        _world.Step(dt, multithread);
         SyncBodiesOut();
         DetectTriggers();
         DispatchTriggers();

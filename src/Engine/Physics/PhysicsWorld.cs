@@ -46,6 +46,7 @@ public sealed partial class PhysicsWorld : SceneSystem, IPoseWatcher, IDisposabl
             && World.DefaultDynamicTreeFilter(a, b);
         _rayPreFilter = RayPreFilter;
         _rayPostFilter = RayPostFilter;
+        ReadyWorkersSoon();
     }
 
     ~PhysicsWorld()

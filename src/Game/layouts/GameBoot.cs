@@ -23,7 +23,7 @@ public sealed class GameBoot
         var scene = new Scene();
         MainScene? main = null;
         scene.Batch(() => main = MainSceneLayout.Build(scene, content));
-        // The first frame builds the current level; the most of that work is made here instead, so it is done
+        // The first frame builds the current level; the most of that work is done here instead, so it is done
         // when a host boots beside its opening window.
         main!.LevelController._levelsData.Upcoming(GameValues.GetCurrentLevelIndex())?.Prepare();
         return new GameBoot(main);
