@@ -22,7 +22,7 @@ public sealed partial class DesktopHost
         var sheet = Task.Run(() =>
         {
             var painted = SpriteSheet.Load(CacheFolder.Default());
-            StartTrace.Mark("sprites painted");
+            StartTrace.Mark("sprites ready");
             return painted;
         });
         var fonts = Task.Run(FontSet.LoadPair);
