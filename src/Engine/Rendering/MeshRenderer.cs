@@ -36,6 +36,10 @@ public sealed class MeshRenderer : Component
     public Color DrawColor =>
         _block != null && _block.TryGetColor(MaterialProperties.Color, out var c) ? c : SharedMaterial?.Color ?? Color.White;
 
+    protected internal override void Awake() => Scene.Renderables().Exists(this, 1);
+
+    protected internal override void OnDestroy() => Scene.Renderables().Exists(this, -1);
+
     protected internal override void OnEnable() => Scene.Renderables().Add(this);
 
     protected internal override void OnDisable() => Scene.Renderables().Remove(this);

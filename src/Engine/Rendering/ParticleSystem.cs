@@ -130,6 +130,10 @@ public sealed class ParticleSystem : Component
         return new Vector3(s * MathF.Cos(phi), y, s * MathF.Sin(phi));
     }
 
+    protected internal override void Awake() => Scene.Renderables().Exists(this, 1);
+
+    protected internal override void OnDestroy() => Scene.Renderables().Exists(this, -1);
+
     protected internal override void OnEnable()
     {
         Scene.Renderables().Add(this);

@@ -34,6 +34,10 @@ public sealed class RenderRegistry : SceneSystem
     internal void Remove(TrailRenderer r) => _trails.Remove(r);
     internal void Add(SpriteRenderer r) => _sprites.Add(r);
     internal void Remove(SpriteRenderer r) => _sprites.Remove(r);
+    // Renderers that exist, enabled or not (pooled effects wait disabled): the lists keep room for all of them, so
+    // enabling one in play never grows them.
+    internal void Exists(MeshRenderer r, int count) => _meshes.Exists(count);
+    internal void Exists(ParticleSystem r, int count) => _particles.Exists(count);
     internal void Add(ParticleSystem r) => _particles.Add(r);
     internal void Remove(ParticleSystem r) => _particles.Remove(r);
     internal void Add(Camera c) => _cameras.Add(c);
@@ -57,6 +61,16 @@ public sealed class RenderRegistry : SceneSystem
     {
         private readonly Dictionary<T, int> _index = new(ReferenceEqualityComparer.Instance);
         public readonly List<T> Items = new();
+        private int _existing;
+
+        public void Exists(int count)
+        {
+            _existing = Math.Max(0, _existing + count);
+            if (count <= 0 || Items.Capacity >= _existing) return;
+            int room = Math.Max(_existing, 2 * Items.Capacity);
+            Items.EnsureCapacity(room);
+            _index.EnsureCapacity(room);
+        }
 
         public void Add(T item)
         {

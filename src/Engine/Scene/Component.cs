@@ -137,6 +137,18 @@ public abstract class Component
         return Scene.StartRoutine(this, steps, routine);
     }
 
+    /// <summary>
+    /// A handle of this component that runs nothing yet, with room for it in the component's routines: given to
+    /// <see cref="RestartRoutine"/> later, it starts a routine without making anything then.
+    /// </summary>
+    public Routine ReserveRoutine()
+    {
+        var routines = Routines ??= new List<Routine>(1);
+        routines.EnsureCapacity(routines.Count + 1);
+        Scene.ReserveRoutine();
+        return new Routine(this, null);
+    }
+
     /// <summary>Stops a routine started by this component; a finished or null handle is ignored.</summary>
     public void StopRoutine(Routine? routine)
     {

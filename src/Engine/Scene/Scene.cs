@@ -17,6 +17,9 @@ public sealed partial class Scene
     private readonly List<Component> _lateUpdates = new();
     private readonly List<Component> _startQueue = new();
     private readonly List<Routine> _routines = new();
+    // Handles made ahead (pooled effects' timers) that may all run at once, on top of the routines of the rest.
+    private int _reservedRoutines;
+    private const int RoutinesBesideReserved = 32;
     private readonly List<GameObject> _destroyObjects = new();
     private readonly List<Component> _destroyComponents = new();
     private readonly List<Component> _batchPending = new();
@@ -207,6 +210,9 @@ public sealed partial class Scene
     }
 
     // ---- routines ----
+
+    /// <summary>Room in the routine phase for one more handle made ahead.</summary>
+    internal void ReserveRoutine() => _routines.EnsureCapacity(++_reservedRoutines + RoutinesBesideReserved);
 
     internal Routine StartRoutine(Component owner, IEnumerator steps, Routine? reuse = null)
     {

@@ -41,6 +41,9 @@ public class Transform
     /// <summary>Number of direct children.</summary>
     public int ChildCount => _children.Count;
 
+    /// <summary>Makes room for <paramref name="count"/> direct children, so objects parented here later add nothing.</summary>
+    public void ReserveChildren(int count) => _children.EnsureCapacity(count);
+
     /// <summary>Direct child by sibling index.</summary>
     public Transform GetChild(int index) => _children[index];
 

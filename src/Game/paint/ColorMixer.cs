@@ -54,7 +54,12 @@ public sealed class ColorMixer : Behaviour
     // once are made before play, so none is built in a frame of it.
     private const int SplashesAhead = 16;
 
-    protected override void Start() => PoolingExt.SustainPool(_splashVfx, SplashesAhead, new Vector3(2000f, 2000f, 2000f));
+    protected override void Start()
+    {
+        PoolingExt.SustainPool(_splashVfx, SplashesAhead, new Vector3(2000f, 2000f, 2000f));
+        // Each splash shows under the bucket: room for them among its children.
+        Transform.ReserveChildren(Transform.ChildCount + SplashesAhead);
+    }
 
     /// <summary>Takes one resource: mixes its colour (or refuses it), pays its cost, splashes and removes it.</summary>
     public void Mix(Resource resource)

@@ -60,6 +60,13 @@ public sealed class CustomTimer
         wait.Handle = _waitCor = _owner.RestartRoutine(wait.Handle, wait.Arm(duration, onEnd));
     }
 
+    /// <summary>Makes the first wait and its routine handle now, before play, so the first <see cref="WaitAndDo"/> makes nothing.</summary>
+    public void Ready()
+    {
+        if (_waits.Count > 0) return;
+        _waits.Add(new WaitSteps(_owner) { Handle = _owner.ReserveRoutine() });
+    }
+
     private WaitSteps FreeWait()
     {
         if (_current is { Free: true })

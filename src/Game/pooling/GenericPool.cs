@@ -62,6 +62,13 @@ public class GenericPool
         }
     }
 
+    /// <summary>Room for <paramref name="count"/> elements in each set, so taking and returning them adds nothing.</summary>
+    public void Reserve(int count)
+    {
+        InUseElements.EnsureCapacity(count);
+        AvailableElements.EnsureCapacity(count);
+    }
+
     /// <summary>Adopts a new element as in use.</summary>
     public void AddToPool(IGenericPoolElement poolElement)
     {

@@ -90,6 +90,7 @@ public class GenericPooler : Behaviour
         ArgumentNullException.ThrowIfNull(template);
         if (!PoolerLibrary.TryGetValue(template, out var pool))
             pool = InstantiatePool(template);
+        pool.Reserve(pool.GetTotalObjectCount() + objCount);
         int poolRef = pool.PoolRef;
         for (int i = 0; i < objCount; i++)
         {

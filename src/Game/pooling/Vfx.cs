@@ -31,6 +31,8 @@ public sealed class Vfx : Behaviour, IGenericPoolElement
     {
         _tr = Transform;
         _timer = new CustomTimer(this);
+        // Pooled effects are made before play; their first use in it makes nothing.
+        _timer.Ready();
         _decommission = Decommission;
     }
 
