@@ -25,11 +25,14 @@ public static class BucketLayout
     /// </summary>
     public const float PailRadius = 0.75f;
 
-    /// <summary>Radius of the lid, hole units: over the pail's rolled rim.</summary>
-    public const float LidRadius = PailRadius + 0.06f;
+    /// <summary>Radius of the lid, hole units: the whole opening.</summary>
+    public const float LidRadius = PlayerLayout.OpeningRadius;
 
-    /// <summary>Height of the lid below the ground, hole units: it closes on the pail.</summary>
-    public const float LidY = SurfaceY + 0.27f;
+    /// <summary>
+    /// Height of the lid below the ground, hole units: just under the mouth, so a full bucket reads as a closed
+    /// hole and what the closed hole no longer takes rests on the lid rather than over the dark.
+    /// </summary>
+    public const float LidY = -0.06f;
 
     /// <summary>Number of wedges of the lid.</summary>
     public const int LidPieces = 8;
