@@ -2,6 +2,7 @@ using System.Diagnostics.CodeAnalysis;
 using System.Reflection;
 using Jitter2;
 using Jitter2.Collision;
+using Jitter2.Dynamics;
 
 namespace Chromavore.Engine;
 
@@ -18,17 +19,33 @@ internal static class WorldCollections
     private static readonly FieldInfo? Islands = Field("handleToIsland");
     private static readonly FieldInfo? IslandPool = Field("islandPool");
     private static readonly (FieldInfo Field, PropertyInfo Capacity)[] Lists = FindLists("islandRanges", "sortedContacts");
+    // The continuous-collision pass lists the bodies that use it, their shapes, sweeps and contacts each step.
+    private static readonly (FieldInfo Field, PropertyInfo Capacity)[] SweptLists = FindLists("ccdBodies", "ccdShapes", "ccdQueries", "ccdContacts");
+    private static readonly FieldInfo? SweptBodies = Field("ccdBodySet");
+    private static readonly FieldInfo? SweptPairs = Field("ccdPairs");
 
     /// <summary>Whether every table was found (a library upgrade may take them away).</summary>
     internal static bool Available =>
-        Islands?.FieldType == typeof(Dictionary<int, int>) && IslandPool?.FieldType == typeof(Stack<Island>) && Lists.Length == 2;
+        Islands?.FieldType == typeof(Dictionary<int, int>) && IslandPool?.FieldType == typeof(Stack<Island>) && Lists.Length == 2
+        && SweptLists.Length == 4 && SweptBodies?.FieldType == typeof(HashSet<RigidBody>) && SweptPairs?.FieldType == typeof(Dictionary<ArbiterKey, Arbiter>);
 
-    /// <summary>Room for <paramref name="count"/> awake bodies and their contacts, and for the islands of <paramref name="bodies"/> bodies going back to the library's pool as they leave.</summary>
-    internal static void Reserve(World world, int count, int bodies)
+    /// <summary>
+    /// Room for <paramref name="count"/> awake bodies and their contacts, for the islands of <paramref name="bodies"/> bodies
+    /// going back to the library's pool as they leave, and for <paramref name="swept"/> bodies under continuous collision.
+    /// </summary>
+    internal static void Reserve(World world, int count, int bodies, int swept)
     {
         (Islands?.GetValue(world) as Dictionary<int, int>)?.EnsureCapacity(count);
         (IslandPool?.GetValue(world) as Stack<Island>)?.EnsureCapacity(bodies);
-        foreach (var (field, capacity) in Lists)
+        Grow(world, Lists, count);
+        Grow(world, SweptLists, swept);
+        (SweptBodies?.GetValue(world) as HashSet<RigidBody>)?.EnsureCapacity(swept);
+        (SweptPairs?.GetValue(world) as Dictionary<ArbiterKey, Arbiter>)?.EnsureCapacity(swept);
+    }
+
+    private static void Grow(World world, (FieldInfo Field, PropertyInfo Capacity)[] lists, int count)
+    {
+        foreach (var (field, capacity) in lists)
         {
             if (field.GetValue(world) is not { } list || (int)capacity.GetValue(list)! >= count) continue;
             capacity.SetValue(list, count);
