@@ -23,15 +23,19 @@ internal static class WorldCollections
     private static readonly (FieldInfo Field, PropertyInfo Capacity)[] SweptLists = FindLists("ccdBodies", "ccdShapes", "ccdQueries", "ccdContacts");
     private static readonly FieldInfo? SweptBodies = Field("ccdBodySet");
     private static readonly FieldInfo? SweptPairs = Field("ccdPairs");
+    // Each shape that leaves the broad phase frees two of its tree's nodes onto a stack, which grows as a field empties.
+    private static readonly FieldInfo? FreeNodes = typeof(DynamicTree).GetField("freeNodes", Instance);
 
     /// <summary>Whether every table was found (a library upgrade may take them away).</summary>
     internal static bool Available =>
         Islands?.FieldType == typeof(Dictionary<int, int>) && IslandPool?.FieldType == typeof(Stack<Island>) && Lists.Length == 2
-        && SweptLists.Length == 4 && SweptBodies?.FieldType == typeof(HashSet<RigidBody>) && SweptPairs?.FieldType == typeof(Dictionary<ArbiterKey, Arbiter>);
+        && SweptLists.Length == 4 && SweptBodies?.FieldType == typeof(HashSet<RigidBody>) && SweptPairs?.FieldType == typeof(Dictionary<ArbiterKey, Arbiter>)
+        && FreeNodes?.FieldType == typeof(Stack<int>);
 
     /// <summary>
     /// Room for <paramref name="count"/> awake bodies and their contacts, for the islands of <paramref name="bodies"/> bodies
-    /// going back to the library's pool as they leave, and for <paramref name="swept"/> bodies under continuous collision.
+    /// going back to the library's pool as they leave, for <paramref name="swept"/> bodies under continuous collision, and
+    /// for every shape of the broad phase leaving it.
     /// </summary>
     internal static void Reserve(World world, int count, int bodies, int swept)
     {
@@ -41,6 +45,7 @@ internal static class WorldCollections
         Grow(world, SweptLists, swept);
         (SweptBodies?.GetValue(world) as HashSet<RigidBody>)?.EnsureCapacity(swept);
         (SweptPairs?.GetValue(world) as Dictionary<ArbiterKey, Arbiter>)?.EnsureCapacity(swept);
+        (FreeNodes?.GetValue(world.DynamicTree) as Stack<int>)?.EnsureCapacity(2 * world.DynamicTree.Proxies.Count);
     }
 
     private static void Grow(World world, (FieldInfo Field, PropertyInfo Capacity)[] lists, int count)
