@@ -14,10 +14,17 @@ public static class CameraRigLayout
 
     /// <summary>
     /// How much further back the player camera goes per step of radius levels. The hole's radius grows about
-    /// eightfold over the upgrades; a quarter per step keeps the widest hole under a third of a portrait window's
-    /// width with the field round it in view, and still lets the player see it grow.
+    /// eightfold over the upgrades; half as far again per step keeps the widest hole near a third of a portrait
+    /// window's width with the field round it in view. Each step opens the view at once, so the hole looks a
+    /// little smaller for a moment than before it grew.
     /// </summary>
-    public const float CameraScaleCoeff = 0.25f;
+    public const float CameraScaleCoeff = 0.5f;
+
+    /// <summary>
+    /// Radius levels per step of the player camera: the first step comes with the sixth upgrade, so the view of a
+    /// player with a few upgrades is the starting one (and costs no more to draw).
+    /// </summary>
+    public const int CameraScaleLevel = 6;
 
     /// <summary>
     /// Where the painting camera looks from: high above the picture with a narrow view, so what floats just above
@@ -84,6 +91,7 @@ public static class CameraRigLayout
         controller._paintCamera = paint;
         controller._startPlayerCamPosition = StartPlayerCamPosition;
         controller._cameraScaleCoeff = CameraScaleCoeff;
+        controller._scaleLevel = CameraScaleLevel;
 
         return new CameraRig(controller, camera, brain, lobby, player, mixer, paint);
     }

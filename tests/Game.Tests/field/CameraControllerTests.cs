@@ -17,21 +17,24 @@ public sealed class CameraControllerTests
 
     private VirtualCamera? Live => _rig.Scene.FindSystem<VirtualCameraRegistry>()!.Live;
 
-    // The layout steps back a quarter per three radius levels; the controller's own default is a tenth.
+    // The layout steps back half as far again per six radius levels; the controller's own defaults are a tenth per three.
     [Theory]
     [InlineData(0, 1f, 1f)]
     [InlineData(2, 1f, 1f)]
-    [InlineData(3, 1.25f, 1.1f)]
-    [InlineData(5, 1.25f, 1.1f)]
+    [InlineData(3, 1f, 1.1f)]
+    [InlineData(5, 1f, 1.1f)]
     [InlineData(6, 1.5f, 1.2f)]
-    [InlineData(17, 2.25f, 1.5f)]
+    [InlineData(11, 1.5f, 1.3f)]
+    [InlineData(17, 2f, 1.5f)]
     public void Distance_GrowsByTheCoefficientPerStepOfRadiusLevels(int level, float factor, float defaultFactor)
     {
         Controller._duration = 0f;
         Controller.SetPlayerCameraDistance(level);
         Assert.Equal(Start * factor, Offset, new Near(1e-4f));
 
-        Controller._cameraScaleCoeff = new CameraController()._cameraScaleCoeff;
+        var defaults = new CameraController();
+        Controller._cameraScaleCoeff = defaults._cameraScaleCoeff;
+        Controller._scaleLevel = defaults._scaleLevel;
         Controller.SetPlayerCameraDistance(level);
         Assert.Equal(Start * defaultFactor, Offset, new Near(1e-4f));
     }
@@ -48,8 +51,8 @@ public sealed class CameraControllerTests
     [Fact]
     public void DistanceChange_IsLinearInTime_AndEndsExactlyAtTheTargetHalfASecondLater()
     {
-        Controller.SetPlayerCameraDistance(3);
-        var target = Start * 1.25f;
+        Controller.SetPlayerCameraDistance(6);
+        var target = Start * 1.5f;
         _rig.Frames(9);
         // The first step ran at the call: ten frames of the twenty-five.
         Assert.Equal(Start + (target - Start) * 0.4f, Offset, new Near(1e-4f));
@@ -62,12 +65,12 @@ public sealed class CameraControllerTests
     [Fact]
     public void SecondChangeMidway_StartsFromTheIntermediateOffset_AndEndsAtTheSecondTarget()
     {
-        Controller.SetPlayerCameraDistance(3);
+        Controller.SetPlayerCameraDistance(6);
         _rig.Frames(9);
         var midway = Offset;
 
-        Controller.SetPlayerCameraDistance(6);
-        var target = Start * 1.5f;
+        Controller.SetPlayerCameraDistance(12);
+        var target = Start * 2f;
         Assert.Equal(midway + (target - midway) * 0.04f, Offset, new Near(1e-4f));
         _rig.Frames(30);
         Assert.Equal(target, Offset);

@@ -25,13 +25,13 @@ public sealed class PlayerTests
     public void RadiusUpgrade_RescalesMovesTheCameraEnlargesTheOffsetPlaysTheEffect_ThenRaisesLevelUpWidth()
     {
         _rig.Frames();
-        // The store announces each counter rise itself; two rises stay within the first camera step.
-        GameValues.IncreaseRadiusLvl();
-        GameValues.IncreaseRadiusLvl();
+        // The store announces each counter rise itself; five rises stay within the first camera step.
+        for (int i = 0; i < 5; i++)
+            GameValues.IncreaseRadiusLvl();
         var effect = _rig.Player.Player._upgradeVfx!;
         var pooler = _rig.Scene.FindObjectOfType<GenericPooler>()!;
         var start = _rig.Cameras.Player.Transposer.FollowOffset;
-        float radius = 0.5f + 3 * 0.22f;
+        float radius = 0.5f + 6 * 0.22f;
         var seen = new List<string>();
         Hub.LevelUpWidth.Add(() =>
         {
@@ -39,7 +39,7 @@ public sealed class PlayerTests
             Assert.Equal(new Vector3(radius), _rig.Player.HoleTransform.LocalScale);
             Assert.NotEqual(start, _rig.Cameras.Player.Transposer.FollowOffset);
             Assert.Equal(radius * 1.5f, _rig.Movement._limitsOfset, 1e-5f);
-            Assert.Equal(3, pooler.PoolerLibrary[effect].InUseElements.Count);
+            Assert.Equal(6, pooler.PoolerLibrary[effect].InUseElements.Count);
             seen.Add("width");
         });
         Hub.LevelUpHeight.Add(() => seen.Add("height"));
@@ -50,9 +50,9 @@ public sealed class PlayerTests
 
         Assert.Equal(["width"], seen);
         Assert.All(pooler.PoolerLibrary[effect].InUseElements, e => Assert.Equal(_rig.Player.CenterPosition.Position, ((Vfx)e).Transform.Position));
-        // The camera moves back a quarter over half a second.
+        // The camera moves back half as far again over half a second.
         _rig.Frames(30);
-        Assert.Equal(CameraRigLayout.StartPlayerCamPosition * 1.25f, _rig.Cameras.Player.Transposer.FollowOffset);
+        Assert.Equal(CameraRigLayout.StartPlayerCamPosition * 1.5f, _rig.Cameras.Player.Transposer.FollowOffset);
     }
 
     [Fact]
