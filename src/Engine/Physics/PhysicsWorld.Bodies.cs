@@ -105,6 +105,9 @@ public sealed partial class PhysicsWorld
     // its pool and tables for them) only then, in play. Contacts made and dropped here leave that room behind: a
     // contact per body up to a bound, about what a field of them needs while the hole stirs it.
     private const int MostReservedContacts = 4096;
+
+    // Bodies under continuous collision at once: those on a continuous layer (what falls down a shaft) and awake.
+    private const int MostReservedSwept = 256;
     private int _reservedContacts;
 
     private void ReserveContacts(int bodies)
@@ -139,7 +142,7 @@ public sealed partial class PhysicsWorld
         _sleepAfterStep.EnsureCapacity(n);
         _movedTransforms.EnsureCapacity(n);
         int touching = Math.Min(n, MostReservedContacts);
-        WorldCollections.Reserve(_world, touching, n);
+        WorldCollections.Reserve(_world, touching, n, Math.Min(n, MostReservedSwept));
         _pairs.EnsureCapacity(touching);
         _events.EnsureCapacity(touching);
         _candidates.EnsureCapacity(touching);

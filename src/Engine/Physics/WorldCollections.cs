@@ -2,6 +2,7 @@ using System.Diagnostics.CodeAnalysis;
 using System.Reflection;
 using Jitter2;
 using Jitter2.Collision;
+using Jitter2.Dynamics;
 
 namespace Chromavore.Engine;
 
@@ -17,18 +18,65 @@ internal static class WorldCollections
 
     private static readonly FieldInfo? Islands = Field("handleToIsland");
     private static readonly FieldInfo? IslandPool = Field("islandPool");
-    private static readonly (FieldInfo Field, PropertyInfo Capacity)[] Lists = FindLists("islandRanges", "sortedContacts");
+    private static readonly (FieldInfo Field, PropertyInfo Capacity)[] Lists = FindLists("islandRanges", "sortedContacts", "dispatchArbiters");
+    // The continuous-collision pass lists the bodies that use it, their shapes, sweeps and contacts each step.
+    private static readonly (FieldInfo Field, PropertyInfo Capacity)[] SweptLists = FindLists("ccdBodies", "ccdShapes", "ccdQueries", "ccdContacts");
+    private static readonly FieldInfo? SweptBodies = Field("ccdBodySet");
+    private static readonly FieldInfo? SweptPairs = Field("ccdPairs");
+    // Each shape that leaves the broad phase frees two of its tree's nodes onto a stack, which grows as a field empties.
+    private static readonly FieldInfo? FreeNodes = typeof(DynamicTree).GetField("freeNodes", Instance);
+    // A contact that breaks searches both bodies' islands through queues of the thread, which grow with the largest
+    // island searched.
+    private static readonly PropertyInfo[] SearchLists = FindSearchLists();
+    private const int SearchedBodies = 256;
+    [ThreadStatic] private static bool _searchReserved;
 
     /// <summary>Whether every table was found (a library upgrade may take them away).</summary>
     internal static bool Available =>
-        Islands?.FieldType == typeof(Dictionary<int, int>) && IslandPool?.FieldType == typeof(Stack<Island>) && Lists.Length == 2;
+        Islands?.FieldType == typeof(Dictionary<int, int>) && IslandPool?.FieldType == typeof(Stack<Island>) && Lists.Length == 3
+        && SweptLists.Length == 4 && SweptBodies?.FieldType == typeof(HashSet<RigidBody>) && SweptPairs?.FieldType == typeof(Dictionary<ArbiterKey, Arbiter>)
+        && FreeNodes?.FieldType == typeof(Stack<int>) && SearchLists.Length == 4;
 
-    /// <summary>Room for <paramref name="count"/> awake bodies and their contacts, and for the islands of <paramref name="bodies"/> bodies going back to the library's pool as they leave.</summary>
-    internal static void Reserve(World world, int count, int bodies)
+    /// <summary>
+    /// Room for <paramref name="count"/> awake bodies and their contacts, for the islands of <paramref name="bodies"/> bodies
+    /// going back to the library's pool as they leave, for <paramref name="swept"/> bodies under continuous collision, and
+    /// for every shape of the broad phase leaving it.
+    /// </summary>
+    internal static void Reserve(World world, int count, int bodies, int swept)
     {
         (Islands?.GetValue(world) as Dictionary<int, int>)?.EnsureCapacity(count);
         (IslandPool?.GetValue(world) as Stack<Island>)?.EnsureCapacity(bodies);
-        foreach (var (field, capacity) in Lists)
+        Grow(world, Lists, count);
+        Grow(world, SweptLists, swept);
+        (SweptBodies?.GetValue(world) as HashSet<RigidBody>)?.EnsureCapacity(swept);
+        (SweptPairs?.GetValue(world) as Dictionary<ArbiterKey, Arbiter>)?.EnsureCapacity(swept);
+        (FreeNodes?.GetValue(world.DynamicTree) as Stack<int>)?.EnsureCapacity(2 * world.DynamicTree.Proxies.Count);
+        if (_searchReserved) return;
+        _searchReserved = true;
+        foreach (var property in SearchLists)
+        {
+            if (property.GetValue(null) is Queue<RigidBody> queue) queue.EnsureCapacity(SearchedBodies);
+            else if (property.GetValue(null) is List<RigidBody> list) list.EnsureCapacity(SearchedBodies);
+        }
+    }
+
+    private static PropertyInfo[] FindSearchLists()
+    {
+        var helper = Type.GetType("Jitter2.Collision.IslandHelper, Jitter2");
+        if (helper is null) return [];
+        var found = new List<PropertyInfo>();
+        foreach (var name in new[] { "LeftSearchQueue", "RightSearchQueue", "VisitedBodiesLeft", "VisitedBodiesRight" })
+        {
+            var property = helper.GetProperty(name, BindingFlags.Static | BindingFlags.Public | BindingFlags.NonPublic);
+            if (property?.GetMethod != null && (property.PropertyType == typeof(Queue<RigidBody>) || property.PropertyType == typeof(List<RigidBody>)))
+                found.Add(property);
+        }
+        return found.ToArray();
+    }
+
+    private static void Grow(World world, (FieldInfo Field, PropertyInfo Capacity)[] lists, int count)
+    {
+        foreach (var (field, capacity) in lists)
         {
             if (field.GetValue(world) is not { } list || (int)capacity.GetValue(list)! >= count) continue;
             capacity.SetValue(list, count);
