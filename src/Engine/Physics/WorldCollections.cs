@@ -23,6 +23,17 @@ internal static class WorldCollections
     private static readonly (FieldInfo Field, PropertyInfo Capacity)[] SweptLists = FindLists("ccdBodies", "ccdShapes", "ccdQueries", "ccdContacts");
     private static readonly FieldInfo? SweptBodies = Field("ccdBodySet");
     private static readonly FieldInfo? SweptPairs = Field("ccdPairs");
+    // Each swept shape gets a query object of its own, made the first time more shapes sweep than ever before, whose
+    // list of hits grows with the most candidates one shape has met.
+    private static readonly FieldInfo? SweptQueries = Field("ccdQueries");
+    private static readonly (ConstructorInfo New, FieldInfo Hits, PropertyInfo Capacity)? SweptQuery = FindSweptQuery();
+    private const int HitsPerSweep = 8;
+    // The contacts that break in a step, and the shapes that moved in it, are gathered in bags that grow as more break
+    // or move at once than ever before.
+    private static readonly FieldInfo? BrokenContacts = Field("brokenArbiters");
+    private static readonly FieldInfo? MovedShapes = typeof(DynamicTree).GetField("movedProxies", Instance);
+    private static readonly MethodInfo? GrowBroken = BagGrowth(BrokenContacts);
+    private static readonly MethodInfo? GrowMoved = BagGrowth(MovedShapes);
     // Each shape that leaves the broad phase frees two of its tree's nodes onto a stack, which grows as a field empties.
     private static readonly FieldInfo? FreeNodes = typeof(DynamicTree).GetField("freeNodes", Instance);
     // A contact that breaks searches both bodies' islands through queues of the thread, which grow with the largest
@@ -35,7 +46,8 @@ internal static class WorldCollections
     internal static bool Available =>
         Islands?.FieldType == typeof(Dictionary<int, int>) && IslandPool?.FieldType == typeof(Stack<Island>) && Lists.Length == 3
         && SweptLists.Length == 4 && SweptBodies?.FieldType == typeof(HashSet<RigidBody>) && SweptPairs?.FieldType == typeof(Dictionary<ArbiterKey, Arbiter>)
-        && FreeNodes?.FieldType == typeof(Stack<int>) && SearchLists.Length == 4;
+        && FreeNodes?.FieldType == typeof(Stack<int>) && SearchLists.Length == 4 && SweptQuery != null
+        && GrowBroken != null && GrowMoved != null;
 
     /// <summary>
     /// Room for <paramref name="count"/> awake bodies and their contacts, for the islands of <paramref name="bodies"/> bodies
@@ -50,6 +62,9 @@ internal static class WorldCollections
         Grow(world, SweptLists, swept);
         (SweptBodies?.GetValue(world) as HashSet<RigidBody>)?.EnsureCapacity(swept);
         (SweptPairs?.GetValue(world) as Dictionary<ArbiterKey, Arbiter>)?.EnsureCapacity(swept);
+        ReserveSweptQueries(world, swept);
+        if (BrokenContacts?.GetValue(world) is { } broken) GrowBroken?.Invoke(broken, [count]);
+        if (MovedShapes?.GetValue(world.DynamicTree) is { } moved) GrowMoved?.Invoke(moved, [world.DynamicTree.Proxies.Count]);
         (FreeNodes?.GetValue(world.DynamicTree) as Stack<int>)?.EnsureCapacity(2 * world.DynamicTree.Proxies.Count);
         if (_searchReserved) return;
         _searchReserved = true;
@@ -58,6 +73,36 @@ internal static class WorldCollections
             if (property.GetValue(null) is Queue<RigidBody> queue) queue.EnsureCapacity(SearchedBodies);
             else if (property.GetValue(null) is List<RigidBody> list) list.EnsureCapacity(SearchedBodies);
         }
+    }
+
+    // The library's bag keeps its growth private; a bag of another shape is left alone.
+    [UnconditionalSuppressMessage("Trimming", "IL2075", Justification = "A bag whose growth a trimmed build removed is not reserved.")]
+    private static MethodInfo? BagGrowth(FieldInfo? field)
+    {
+        if (field is null || !field.FieldType.IsGenericType || field.FieldType.GetGenericTypeDefinition().FullName != "Jitter2.DataStructures.SlimBag`1") return null;
+        var grow = field.FieldType.GetMethod("EnsureCapacity", Instance, [typeof(int)]);
+        return grow?.ReturnType == typeof(void) ? grow : null;
+    }
+
+    private static void ReserveSweptQueries(World world, int swept)
+    {
+        if (SweptQuery is not var (create, hits, capacity) || SweptQueries?.GetValue(world) is not System.Collections.IList queries) return;
+        while (queries.Count < swept) queries.Add(create.Invoke([world]));
+        for (int i = 0; i < queries.Count; i++)
+        {
+            if (hits.GetValue(queries[i]) is { } list && (int)capacity.GetValue(list)! < HitsPerSweep) capacity.SetValue(list, HitsPerSweep);
+        }
+    }
+
+    [UnconditionalSuppressMessage("Trimming", "IL2075", Justification = "A query whose members a trimmed build removed is not reserved.")]
+    private static (ConstructorInfo, FieldInfo, PropertyInfo)? FindSweptQuery()
+    {
+        var type = typeof(World).GetNestedType("CcdQuery", BindingFlags.NonPublic);
+        var create = type?.GetConstructor(BindingFlags.Instance | BindingFlags.Public | BindingFlags.NonPublic, [typeof(World)]);
+        var hits = type?.GetField("Hits", BindingFlags.Instance | BindingFlags.Public);
+        if (create is null || hits is null || !hits.FieldType.IsGenericType || hits.FieldType.GetGenericTypeDefinition() != typeof(List<>)) return null;
+        if (SweptQueries?.FieldType != typeof(List<>).MakeGenericType(type!)) return null;
+        return hits.FieldType.GetProperty("Capacity") is { CanWrite: true } capacity ? (create, hits, capacity) : null;
     }
 
     private static PropertyInfo[] FindSearchLists()
