@@ -22,10 +22,13 @@ internal static class BodyCollections
     /// <summary>Whether both library sets were found (a library upgrade may take them away).</summary>
     internal static bool Available => Contacts != null && Connections != null;
 
-    internal static void Reserve(RigidBody body)
+    /// <summary>Contacts and connections reserved for a body moved by the game, such as the hole sweeping through a crowd.</summary>
+    internal const int ReservedMoved = 64;
+
+    internal static void Reserve(RigidBody body, int reserved = Reserved)
     {
-        (Contacts?.GetValue(body) as HashSet<Arbiter>)?.EnsureCapacity(Reserved);
-        (Connections?.GetValue(body) as List<RigidBody>)?.EnsureCapacity(Reserved);
+        (Contacts?.GetValue(body) as HashSet<Arbiter>)?.EnsureCapacity(reserved);
+        (Connections?.GetValue(body) as List<RigidBody>)?.EnsureCapacity(reserved);
     }
 
     private static FieldInfo? Field(string name, Type type)

@@ -17,6 +17,7 @@ public sealed partial class PhysicsWorld
         body.Tag = rb;
         rb.World = this;
         rb.ApplySettings(body);
+        if (body.MotionType == MotionType.Kinematic) BodyCollections.Reserve(body, BodyCollections.ReservedMoved);
         body.Position = t.Position.ToJitter();
         body.Orientation = t.Rotation.ToJitter();
         rb.Body = body;

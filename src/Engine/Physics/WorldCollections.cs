@@ -34,6 +34,8 @@ internal static class WorldCollections
     private static readonly FieldInfo? MovedShapes = typeof(DynamicTree).GetField("movedProxies", Instance);
     private static readonly MethodInfo? GrowBroken = BagGrowth(BrokenContacts);
     private static readonly MethodInfo? GrowMoved = BagGrowth(MovedShapes);
+    // The islands that fall asleep in a step are stacked first, a stack that grows as more sleep at once than ever before.
+    private static readonly FieldInfo? Sleeping = Field("inactivateIslands");
     // Each shape that leaves the broad phase frees two of its tree's nodes onto a stack, which grows as a field empties.
     private static readonly FieldInfo? FreeNodes = typeof(DynamicTree).GetField("freeNodes", Instance);
     // A contact that breaks searches both bodies' islands through queues of the thread, which grow with the largest
@@ -47,7 +49,7 @@ internal static class WorldCollections
         Islands?.FieldType == typeof(Dictionary<int, int>) && IslandPool?.FieldType == typeof(Stack<Island>) && Lists.Length == 3
         && SweptLists.Length == 4 && SweptBodies?.FieldType == typeof(HashSet<RigidBody>) && SweptPairs?.FieldType == typeof(Dictionary<ArbiterKey, Arbiter>)
         && FreeNodes?.FieldType == typeof(Stack<int>) && SearchLists.Length == 4 && SweptQuery != null
-        && GrowBroken != null && GrowMoved != null;
+        && GrowBroken != null && GrowMoved != null && Sleeping?.FieldType == typeof(Stack<(Island, bool)>);
 
     /// <summary>
     /// Room for <paramref name="count"/> awake bodies and their contacts, for the islands of <paramref name="bodies"/> bodies
@@ -64,6 +66,7 @@ internal static class WorldCollections
         (SweptPairs?.GetValue(world) as Dictionary<ArbiterKey, Arbiter>)?.EnsureCapacity(swept);
         ReserveSweptQueries(world, swept);
         if (BrokenContacts?.GetValue(world) is { } broken) GrowBroken?.Invoke(broken, [count]);
+        (Sleeping?.GetValue(world) as Stack<(Island, bool)>)?.EnsureCapacity(count);
         if (MovedShapes?.GetValue(world.DynamicTree) is { } moved) GrowMoved?.Invoke(moved, [world.DynamicTree.Proxies.Count]);
         (FreeNodes?.GetValue(world.DynamicTree) as Stack<int>)?.EnsureCapacity(2 * world.DynamicTree.Proxies.Count);
         if (_searchReserved) return;
