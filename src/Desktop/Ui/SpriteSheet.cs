@@ -164,6 +164,9 @@ public sealed class SpriteSheet
     // or long, or unreadable, is no sheet, and it is painted anew.
     private bool TryRead(string file)
     {
+        // A FIFO or device under the name would block or never end the read, and the start with it.
+        if (Engine.RegularFile.KindOf(file) != Engine.FileReadStatus.Read)
+            return false;
         try
         {
             using var stream = new FileStream(file, FileMode.Open, FileAccess.Read, FileShare.Read, 1, FileOptions.SequentialScan);
@@ -185,23 +188,18 @@ public sealed class SpriteSheet
         }
     }
 
-    // Written beside and then renamed over, so a reader never meets half a sheet.
+    // Written as the store writes, so a reader never meets half a sheet.
     private void TryWrite(string folder, string file)
     {
-        string temporary = file + "." + Environment.ProcessId + ".tmp";
         try
         {
-            Directory.CreateDirectory(folder);
             var pixels = MemoryMarshal.AsBytes(Pixels.AsSpan());
-            using (var stream = new FileStream(temporary, FileMode.Create, FileAccess.Write, FileShare.None))
-            {
-                Span<uint> header = [CacheMagic, (uint)Width, (uint)Height, (uint)MipCount];
-                stream.Write(MemoryMarshal.AsBytes(header));
-                stream.Write(pixels);
-                Span<ulong> sum = [Checksum(pixels)];
-                stream.Write(MemoryMarshal.AsBytes(sum));
-            }
-            File.Move(temporary, file, overwrite: true);
+            var bytes = new byte[HeaderInts * 4 + pixels.Length + 8];
+            Span<uint> header = [CacheMagic, (uint)Width, (uint)Height, (uint)MipCount];
+            MemoryMarshal.AsBytes(header).CopyTo(bytes);
+            pixels.CopyTo(bytes.AsSpan(HeaderInts * 4));
+            BitConverter.TryWriteBytes(bytes.AsSpan(HeaderInts * 4 + pixels.Length), Checksum(pixels));
+            Engine.AtomicFile.Write(file, bytes);
             // A few builds' sheets are kept (a machine may run the ReadyToRun and the AOT build in turn), not every one's.
             var kept = new DirectoryInfo(folder).GetFiles(CacheFilePrefix + "*.bin");
             Array.Sort(kept, (a, b) => b.LastWriteTimeUtc.CompareTo(a.LastWriteTimeUtc));
@@ -211,7 +209,6 @@ public sealed class SpriteSheet
         catch (Exception e) when (e is IOException or UnauthorizedAccessException)
         {
             // The cache only saves time; the next start paints again.
-            try { File.Delete(temporary); } catch (Exception again) when (again is IOException or UnauthorizedAccessException) { }
         }
     }
 

@@ -52,7 +52,7 @@ public class SpriteSheetTests
     }
 
     [Fact]
-    public void AKeptSheet_IsThePaintedOne_AndADamagedOneIsPaintedAnew()
+    public async Task AKeptSheet_IsThePaintedOne_AndADamagedOneIsPaintedAnew()
     {
         using var cache = new TempFolder();
         var painted = Sheet.Value;
@@ -70,11 +70,21 @@ public class SpriteSheetTests
         foreach (var (what, damage) in damages)
         {
             File.WriteAllBytes(kept, damage(whole));
-            var loaded = SpriteSheet.Load(cache.Path);
-            Assert.True(loaded.Pixels.AsSpan().SequenceEqual(painted.Pixels), what);
-            Assert.Equal(painted.Regions, loaded.Regions);
+            var reloaded = SpriteSheet.Load(cache.Path);
+            Assert.True(reloaded.Pixels.AsSpan().SequenceEqual(painted.Pixels), what);
+            Assert.Equal(painted.Regions, reloaded.Regions);
             // Whatever was found, the folder holds the sound sheet again.
             Assert.Equal(whole, File.ReadAllBytes(kept));
         }
+
+        if (!OperatingSystem.IsLinux())
+            return;
+        // A named pipe in the sheet's place would hold the start for ever if it were opened.
+        File.Delete(kept);
+        Assert.Equal(0, Fifo.Make(kept));
+        var load = Task.Run(() => SpriteSheet.Load(cache.Path));
+        var loaded = await load.WaitAsync(TimeSpan.FromSeconds(30));
+        Assert.True(loaded.Pixels.AsSpan().SequenceEqual(painted.Pixels));
+        Assert.Equal(whole, File.ReadAllBytes(kept));
     }
 }
