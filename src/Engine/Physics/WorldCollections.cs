@@ -41,6 +41,11 @@ internal static class WorldCollections
     // A contact that breaks searches both bodies' islands through queues of the thread, which grow with the largest
     // island searched.
     private static readonly PropertyInfo[] SearchLists = FindSearchLists();
+    // Two islands that meet become one: the larger takes the other's bodies into its set, which grows the first time
+    // it holds more than ever before. Piles the hole stirs up in a field reach about ten bodies; any island may be the
+    // one that takes them in, so each gets room for that many (about 280 bytes more per body at rest).
+    private static readonly FieldInfo? IslandBodies = typeof(Island).GetField("InternalBodies", Instance);
+    private const int BodiesPerIsland = 16;
     private const int SearchedBodies = 256;
     [ThreadStatic] private static bool _searchReserved;
 
@@ -49,7 +54,8 @@ internal static class WorldCollections
         Islands?.FieldType == typeof(Dictionary<int, int>) && IslandPool?.FieldType == typeof(Stack<Island>) && Lists.Length == 3
         && SweptLists.Length == 4 && SweptBodies?.FieldType == typeof(HashSet<RigidBody>) && SweptPairs?.FieldType == typeof(Dictionary<ArbiterKey, Arbiter>)
         && FreeNodes?.FieldType == typeof(Stack<int>) && SearchLists.Length == 4 && SweptQuery != null
-        && GrowBroken != null && GrowMoved != null && Sleeping?.FieldType == typeof(Stack<(Island, bool)>);
+        && GrowBroken != null && GrowMoved != null && Sleeping?.FieldType == typeof(Stack<(Island, bool)>)
+        && IslandBodies?.FieldType == typeof(HashSet<RigidBody>);
 
     /// <summary>
     /// Room for <paramref name="count"/> awake bodies and their contacts, for the islands of <paramref name="bodies"/> bodies
@@ -59,7 +65,9 @@ internal static class WorldCollections
     internal static void Reserve(World world, int count, int bodies, int swept)
     {
         (Islands?.GetValue(world) as Dictionary<int, int>)?.EnsureCapacity(count);
-        (IslandPool?.GetValue(world) as Stack<Island>)?.EnsureCapacity(bodies);
+        var pool = IslandPool?.GetValue(world) as Stack<Island>;
+        pool?.EnsureCapacity(bodies);
+        ReserveIslands(world, pool);
         Grow(world, Lists, count);
         Grow(world, SweptLists, swept);
         (SweptBodies?.GetValue(world) as HashSet<RigidBody>)?.EnsureCapacity(swept);
@@ -76,6 +84,14 @@ internal static class WorldCollections
             if (property.GetValue(null) is Queue<RigidBody> queue) queue.EnsureCapacity(SearchedBodies);
             else if (property.GetValue(null) is List<RigidBody> list) list.EnsureCapacity(SearchedBodies);
         }
+    }
+
+    private static void ReserveIslands(World world, Stack<Island>? pool)
+    {
+        if (IslandBodies?.FieldType != typeof(HashSet<RigidBody>)) return;
+        foreach (var island in world.Islands.Elements) (IslandBodies.GetValue(island) as HashSet<RigidBody>)?.EnsureCapacity(BodiesPerIsland);
+        if (pool is null) return;
+        foreach (var island in pool) (IslandBodies.GetValue(island) as HashSet<RigidBody>)?.EnsureCapacity(BodiesPerIsland);
     }
 
     // The library's bag keeps its growth private; a bag of another shape is left alone.

@@ -32,8 +32,9 @@ public class AutoPooler : GenericPooler
     {
         try
         {
-            // Gather first: a decommissioned element leaves the in-use set being walked.
-            foreach (var pool in PoolerLibrary.Values)
+            // Gather first: a decommissioned element leaves the in-use set being walked. The pairs, not the values:
+            // the first look at a dictionary's values makes an object for them, in play.
+            foreach (var (_, pool) in PoolerLibrary)
                 foreach (var element in pool.InUseElements)
                     if (element.IsAvailable)
                         _cache.Add(element);
