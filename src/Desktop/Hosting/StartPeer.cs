@@ -35,6 +35,7 @@ internal static class StartPeer
         Raylib.DrawText("Chromavore", 40, 200, 40, Color.DarkGray);
         Raylib.EndDrawing();
         StartTrace.Mark("presented");
+        StartTrace.PrintShown("its frame");
         Console.WriteLine("start: " + StartTrace.Report(StartTrace.SinceMain()));
         Console.Out.Flush();
         Raylib.CloseWindow();
