@@ -48,6 +48,7 @@ public sealed partial class DesktopHost
         var sounds = Task.Run(() => AudioOut.Open(options.RecordSound));
         // Multisampling costs a software renderer a quarter of its frame; the soft palette hides most edges without it.
         Raylib.SetConfigFlags(options.Msaa ? ConfigFlags.ResizableWindow | ConfigFlags.Msaa4xHint : ConfigFlags.ResizableWindow);
+        StartTrace.Mark("window asked");
         Raylib.InitWindow(options.Width, options.Height, "Chromavore");
         DisplayCheck.Release();
         StartTrace.Mark("window");

@@ -22,6 +22,7 @@ internal static class StartPeer
         }
         Raylib.SetTraceLogLevel(TraceLogLevel.Error);
         Raylib.SetConfigFlags(ConfigFlags.ResizableWindow);
+        StartTrace.Mark("window asked");
         Raylib.InitWindow(Options.DefaultWidth, Options.DefaultHeight, "Chromavore");
         if (!Raylib.IsWindowReady())
         {
