@@ -4,10 +4,11 @@ using System.Globalization;
 namespace Chromavore.Bench;
 
 /// <summary>
-/// The start: from the start of a fresh process to its first drawn frame, for the game (<c>--start-time</c>, a new
-/// player's first start in an empty data folder) and, in turn with it, for the raw peer in the same binary
-/// (<c>--start-peer</c>: a bare Raylib-cs program that opens the same window and draws one frame). Timed from
-/// outside: from the process start to the moment its line arrives, so the runtime's own start counts. The
+/// The start: from the start of a fresh process to its first picture on screen, for the game (<c>--start-time</c>, a
+/// new player's first start in an empty data folder: its title card) and, in turn with it, for the raw peer in the
+/// same binary (<c>--start-peer</c>: a bare Raylib-cs program that opens the same window and draws one frame); and
+/// to the game's first frame of play. Timed from outside: from the process start to the moment each line arrives
+/// (<c>shown:</c>, then <c>start:</c>), so the runtime's own start counts. The
 /// normal build is the shipped one, <c>dist/linux-x64</c> (self-contained, ReadyToRun); the Native AOT build is
 /// <c>dist/linux-x64-aot</c>. A missing one is named, with how to make it.
 /// </summary>
@@ -40,32 +41,42 @@ public static class StartBench
 
     private static IEnumerable<string> Measure(string label, string build, string[] program)
     {
-        var game = new List<(double Seconds, string Line)>();
-        var peer = new List<(double Seconds, string Line)>();
+        var game = new List<Start>();
+        var peer = new List<Start>();
         for (int run = 0; run <= Runs; run++)
         {
             // Game and peer in turn, so a drift of the machine's speed touches both alike.
             var g = Once(program, "--start-time");
             var p = Once(program, "--start-peer");
-            if (g.Line is null || p.Line is null)
+            if (g.Failure is not null || p.Failure is not null)
                 return [$"{label}: FAILED ({g.Failure ?? p.Failure})"];
             if (run == 0) continue;
-            game.Add((g.Seconds, g.Line));
-            peer.Add((p.Seconds, p.Line));
+            game.Add(g);
+            peer.Add(p);
         }
-        game.Sort((a, b) => a.Seconds.CompareTo(b.Seconds));
-        peer.Sort((a, b) => a.Seconds.CompareTo(b.Seconds));
         var inv = CultureInfo.InvariantCulture;
-        var medianRun = game[game.Count / 2];
+        double[] gameShown = Sorted(game, r => r.Shown), peerShown = Sorted(peer, r => r.Shown), gameFrame = Sorted(game, r => r.Started);
+        var medianRun = game.OrderBy(r => r.Started).ElementAt(game.Count / 2);
         return
         [
-            string.Format(inv, "{0}: game {1:F2} s, peer {2:F2} s ({3}; min of {4}; median {5:F2} / {6:F2}; from process start to the first drawn frame)",
-                label, game[0].Seconds, peer[0].Seconds, build, Runs, medianRun.Seconds, peer[peer.Count / 2].Seconds),
-            $"{label}, the game's median run: {medianRun.Line["start: ".Length..]}",
+            string.Format(inv, "{0}: first picture: game {1:F2} s, peer {2:F2} s ({3}; min of {4}; median {5:F2} / {6:F2}; from process start to the first picture on screen: the game's title card, the peer's one frame)",
+                label, gameShown[0], peerShown[0], build, Runs, gameShown[Runs / 2], peerShown[Runs / 2]),
+            string.Format(inv, "{0}: the game's first frame of play (the lobby): {1:F2} s (median {2:F2})", label, gameFrame[0], gameFrame[Runs / 2]),
+            $"{label}, the game's median run: {medianRun.Line!["start: ".Length..]}",
         ];
     }
 
-    private static (double Seconds, string? Line, string? Failure) Once(string[] program, string mode)
+    private static double[] Sorted(List<Start> runs, Func<Start, double> of)
+    {
+        var seconds = runs.Select(of).ToArray();
+        Array.Sort(seconds);
+        return seconds;
+    }
+
+    /// <summary>One start: seconds from the process start to its <c>shown:</c> line and to its <c>start:</c> line.</summary>
+    private readonly record struct Start(double Shown, double Started, string? Line, string? Failure);
+
+    private static Start Once(string[] program, string mode)
     {
         string data = Path.Combine(Path.GetTempPath(), "chromavore-start-" + Guid.NewGuid().ToString("N"));
         var info = new ProcessStartInfo(program[0]) { RedirectStandardOutput = true, RedirectStandardError = true, UseShellExecute = false };
@@ -82,19 +93,21 @@ public static class StartBench
             using var process = Process.Start(info) ?? throw new InvalidOperationException("cannot start " + program[0]);
             var errors = process.StandardError.ReadToEndAsync();
             string? line = null;
-            double seconds = 0;
+            double shown = 0, started = 0;
             while (process.StandardOutput.ReadLine() is { } text)
             {
+                if (shown == 0 && text.StartsWith("shown: ", StringComparison.Ordinal))
+                    shown = clock.Elapsed.TotalSeconds;
                 if (line is null && text.StartsWith("start: ", StringComparison.Ordinal))
                 {
-                    seconds = clock.Elapsed.TotalSeconds;
+                    started = clock.Elapsed.TotalSeconds;
                     line = text;
                 }
             }
             process.WaitForExit();
-            return process.ExitCode == 0 && line is not null
-                ? (seconds, line, null)
-                : (0, null, $"{mode} exited {process.ExitCode}: {errors.Result.Trim()}");
+            return process.ExitCode == 0 && line is not null && shown > 0
+                ? new Start(shown, started, line, null)
+                : new Start(0, 0, null, $"{mode} exited {process.ExitCode}: {errors.Result.Trim()}");
         }
         finally
         {

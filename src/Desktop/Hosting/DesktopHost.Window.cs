@@ -8,6 +8,7 @@ public sealed partial class DesktopHost
     public const int MinWindowSide = 360;
 
     private Task<Raylib_cs.Color[]>? _icon;
+    private TitleCard? _card;
 
     private int RunWindow()
     {
@@ -25,7 +26,13 @@ public sealed partial class DesktopHost
             StartTrace.Mark("sprites ready");
             return painted;
         });
-        var fonts = Task.Run(FontSet.LoadPair);
+        var fonts = Task.Run(() =>
+        {
+            var pair = FontSet.LoadPair();
+            // Up to the title's size, which the title card draws first: the first frames then only upload atlases.
+            pair.Bold.Rasterise(TitleCard.NamePixels(options.Width, options.Height));
+            return pair;
+        });
         var icon = Task.Run(() => WindowIcon.Paint());
         var prepared = Task.Run(() =>
         {
@@ -41,6 +48,7 @@ public sealed partial class DesktopHost
         var sounds = Task.Run(() => AudioOut.Open(options.RecordSound));
         // Multisampling costs a software renderer a quarter of its frame; the soft palette hides most edges without it.
         Raylib.SetConfigFlags(options.Msaa ? ConfigFlags.ResizableWindow | ConfigFlags.Msaa4xHint : ConfigFlags.ResizableWindow);
+        StartTrace.Mark("window asked");
         Raylib.InitWindow(options.Width, options.Height, "Chromavore");
         DisplayCheck.Release();
         StartTrace.Mark("window");
@@ -57,8 +65,18 @@ public sealed partial class DesktopHost
 
         try
         {
+            var card = new TitleCard(new TextRenderer(fonts.GetAwaiter().GetResult().Bold));
+            card.Show();
+            StartTrace.Mark("title card");
+            if (options.StartTime)
+                StartTrace.PrintShown("the title card");
+            // Pictures the program takes are of the game, never of the card fading out.
+            if (options.Screenshot is null && options.Screenshots is null)
+                _card = card;
+            card.ShowUntil(sounds);
             using var audio = sounds.GetAwaiter().GetResult();
             using var signals = new QuitSignals();
+            card.ShowUntil(sheet);
             using var graphics = Graphics.Load(sheet, fonts);
             // Multisampling already smooths the edges; --sharp asks for none.
             graphics.World.SmoothEdges = !options.Msaa && !options.Sharp;
@@ -66,6 +84,7 @@ public sealed partial class DesktopHost
             Raylib.SetExitKey(KeyboardKey.Null);
             // Every screen is laid out for windows from 360×360 up; a smaller one would crowd the buttons together.
             Raylib.SetWindowMinSize(MinWindowSide, MinWindowSide);
+            card.ShowUntil(prepared);
             // A failure of the preparation (content that does not load, say) surfaces here, as it is.
             prepared.GetAwaiter().GetResult();
             app.Start(new HostContext(options, graphics, audio));
@@ -90,6 +109,7 @@ public sealed partial class DesktopHost
         var watcher = new WindowWatcher(app);
         int targetFps = -1;
         bool captured = false;
+        long gameFrames = 0;
         while (true)
         {
             if (Raylib.WindowShouldClose() || signals.Requested || app.QuitRequested || FramesDone)
@@ -103,13 +123,24 @@ public sealed partial class DesktopHost
                 Raylib.ToggleBorderlessWindowed();
             watcher.Update(Raylib.IsWindowFocused(), Raylib.IsWindowMinimized());
 
+            // The game's clock starts with its first frame, which lays the level out in its starts: the title card's
+            // time before it is not the game's (a first step before the layout would see every pad at the origin).
             if (!watcher.Minimized)
-                app.Frame(Math.Clamp(Raylib.GetFrameTime(), 0f, MaxFrameTime));
+            {
+                app.Frame(gameFrames == 0 ? 0f : Math.Clamp(Raylib.GetFrameTime(), 0f, MaxFrameTime));
+                gameFrames++;
+            }
             FrameCount++;
             if (FrameCount == 1) StartTrace.Mark("first frame run");
 
             Raylib.BeginDrawing();
             app.Draw();
+            if (_card is { } card)
+            {
+                card.DrawOver(Raylib.GetScreenWidth(), Raylib.GetScreenHeight());
+                if (!card.Fading)
+                    _card = null;
+            }
             if (FrameCount == 1) StartTrace.Mark("first frame drawn");
             if (options.Screenshots is { } folder && app.TakePicture() is { } name && !SaveScreenshot(Path.Combine(folder, name)))
                 return Fail();

@@ -22,6 +22,7 @@ internal static class StartPeer
         }
         Raylib.SetTraceLogLevel(TraceLogLevel.Error);
         Raylib.SetConfigFlags(ConfigFlags.ResizableWindow);
+        StartTrace.Mark("window asked");
         Raylib.InitWindow(Options.DefaultWidth, Options.DefaultHeight, "Chromavore");
         if (!Raylib.IsWindowReady())
         {
@@ -35,6 +36,7 @@ internal static class StartPeer
         Raylib.DrawText("Chromavore", 40, 200, 40, Color.DarkGray);
         Raylib.EndDrawing();
         StartTrace.Mark("presented");
+        StartTrace.PrintShown("its frame");
         Console.WriteLine("start: " + StartTrace.Report(StartTrace.SinceMain()));
         Console.Out.Flush();
         Raylib.CloseWindow();

@@ -31,6 +31,16 @@ internal static class StartTrace
     public static double SinceMain() => Stopwatch.GetElapsedTime(Origin).TotalSeconds;
 
     /// <summary>
+    /// Prints at once, for the start benchmark, that the window shows its first picture:
+    /// <c>shown: the title card 0.131 s after Main</c>.
+    /// </summary>
+    public static void PrintShown(string what)
+    {
+        Console.WriteLine(string.Create(CultureInfo.InvariantCulture, $"shown: {what} {SinceMain():F3} s after Main"));
+        Console.Out.Flush();
+    }
+
+    /// <summary>
     /// One line: the seconds from <c>Main</c> to the first frame, then each phase's end in order of time,
     /// e.g. <c>first frame 0.412 s after Main; window 0.180, boot 0.150, ...</c>.
     /// </summary>

@@ -11,8 +11,12 @@ public sealed unsafe class FontSet : IDisposable
 {
     private static readonly int[] Ladder = [14, 18, 24, 32, 42, 56, 72, 96, 128, 176];
 
+    // Raylib's padding round each glyph in a TTF atlas, as its own loader sets it.
+    private const int GlyphPadding = 4;
+
     private readonly byte[]? _ttf;
     private readonly Font?[] _fonts = new Font?[Ladder.Length];
+    private readonly Task<Rasterised?>?[] _rasterising = new Task<Rasterised?>?[Ladder.Length];
     private readonly int[] _codepoints;
 
     private FontSet(byte[]? ttf, string? path)
@@ -45,29 +49,82 @@ public sealed unsafe class FontSet : IDisposable
     /// <summary>Both faces the game draws with; finds files only (no graphics), so any thread may call it.</summary>
     public static (FontSet Bold, FontSet Regular) LoadPair() => (Load(bold: true), Load(bold: false));
 
+    /// <summary>
+    /// Starts rasterising, on the thread pool, the sizes that text up to <paramref name="largestPixels"/> tall is
+    /// drawn from, so the first frame that draws them only uploads their atlases. Call before any <see cref="For"/>,
+    /// from any thread (no graphics); what is never drawn is freed by <see cref="Dispose"/>.
+    /// </summary>
+    public void Rasterise(float largestPixels)
+    {
+        if (_ttf is null)
+            return;
+        int last = IndexFor(largestPixels);
+        for (int i = 0; i <= last; i++)
+        {
+            int size = Ladder[i];
+            _rasterising[i] ??= Task.Run(() => RasteriseSize(size));
+        }
+    }
+
     /// <summary>The font to draw text of <paramref name="pixelSize"/> with.</summary>
     public Font For(float pixelSize)
     {
         if (_ttf is null)
             return Raylib.GetFontDefault();
-        int index = 0;
-        while (index < Ladder.Length - 1 && Ladder[index] < pixelSize)
-            index++;
+        int index = IndexFor(pixelSize);
         if (_fonts[index] is { } loaded)
             return loaded;
 
-        Font font;
+        var glyphs = _rasterising[index] is { } started ? started.GetAwaiter().GetResult() : RasteriseSize(Ladder[index]);
+        _rasterising[index] = null;
+        var font = glyphs is { } ready ? Upload(ready, Ladder[index]) : Raylib.GetFontDefault();
+        _fonts[index] = font;
+        return font;
+    }
+
+    private static int IndexFor(float pixelSize)
+    {
+        int index = 0;
+        while (index < Ladder.Length - 1 && Ladder[index] < pixelSize)
+            index++;
+        return index;
+    }
+
+    /// <summary>A size's glyphs and their atlas, made without graphics: what raylib's TTF loader does before its upload.</summary>
+    private readonly record struct Rasterised(nint Glyphs, nint Recs, Image Atlas, int Count);
+
+    private Rasterised? RasteriseSize(int size)
+    {
+        GlyphInfo* glyphs;
         fixed (byte* data = _ttf)
         fixed (int* codepoints = _codepoints)
+            glyphs = Raylib.LoadFontData(data, _ttf!.Length, size, codepoints, _codepoints.Length, FontType.Default);
+        if (glyphs == null)
+            return null;
+        Rectangle* recs;
+        var atlas = Raylib.GenImageFontAtlas(glyphs, &recs, _codepoints.Length, size, GlyphPadding, 0);
+        return new Rasterised((nint)glyphs, (nint)recs, atlas, _codepoints.Length);
+    }
+
+    private static Font Upload(Rasterised glyphs, int size)
+    {
+        var texture = Raylib.LoadTextureFromImage(glyphs.Atlas);
+        Raylib.UnloadImage(glyphs.Atlas);
+        var font = new Font
         {
-            byte* type = stackalloc byte[] { (byte)'.', (byte)'t', (byte)'t', (byte)'f', 0 };
-            font = Raylib.LoadFontFromMemory((sbyte*)type, data, _ttf.Length, Ladder[index], codepoints, _codepoints.Length);
+            BaseSize = size,
+            GlyphCount = glyphs.Count,
+            GlyphPadding = GlyphPadding,
+            Texture = texture,
+            Recs = (Rectangle*)glyphs.Recs,
+            Glyphs = (GlyphInfo*)glyphs.Glyphs,
+        };
+        if (texture.Id == 0)
+        {
+            Raylib.UnloadFont(font);
+            return Raylib.GetFontDefault();
         }
-        if (font.GlyphCount == 0 || font.Texture.Id == 0)
-            font = Raylib.GetFontDefault();
-        else
-            Raylib.SetTextureFilter(font.Texture, TextureFilter.Bilinear);
-        _fonts[index] = font;
+        Raylib.SetTextureFilter(texture, TextureFilter.Bilinear);
         return font;
     }
 
@@ -88,6 +145,14 @@ public sealed unsafe class FontSet : IDisposable
             if (_fonts[i] is { } font && font.Texture.Id != defaultTexture)
                 Raylib.UnloadFont(font);
             _fonts[i] = null;
+            // A size rasterised ahead and never drawn holds only memory.
+            if (_rasterising[i] is { } pending && pending.GetAwaiter().GetResult() is { } unused)
+            {
+                Raylib.UnloadImage(unused.Atlas);
+                Raylib.UnloadFontData((GlyphInfo*)unused.Glyphs, unused.Count);
+                Raylib.MemFree((void*)unused.Recs);
+            }
+            _rasterising[i] = null;
         }
     }
 }

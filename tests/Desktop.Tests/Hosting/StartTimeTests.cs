@@ -7,6 +7,10 @@ public partial class StartTimeTests
     [GeneratedRegex(@"^start: first frame \d+\.\d{3} s after Main; phases end at .*\bwindow \d+\.\d{3}\b.*\bpresented \d+\.\d{3}$", RegexOptions.Multiline)]
     private static partial Regex StartLine();
 
+    // The first picture is told at once, before the rest of the start is.
+    [GeneratedRegex(@"\Ashown: (the title card|its frame) (\d+\.\d{3}) s after Main\n")]
+    private static partial Regex ShownFirst();
+
     [DisplayFact]
     public void StartTime_DrawsTheFirstFrame_PrintsItsPhases_AndSavesIntoTheDataFolder()
     {
@@ -16,6 +20,8 @@ public partial class StartTimeTests
 
         Assert.True(code == 0, $"exit code {code}: {stderr}");
         Assert.Matches(StartLine(), stdout.Trim());
+        Assert.Equal("the title card", ShownFirst().Match(stdout.ReplaceLineEndings("\n")).Groups[1].Value);
+        Assert.Contains(", title card ", stdout);
         Assert.Contains(", prepared ", stdout);
         // The scene is built on another thread than the window's: its store must still be the data folder's.
         Assert.Equal(1, StoredProgress.Read(data.Path).Level);
@@ -28,6 +34,7 @@ public partial class StartTimeTests
 
         Assert.True(code == 0, $"exit code {code}: {stderr}");
         Assert.Matches(StartLine(), stdout.Trim());
+        Assert.Equal("its frame", ShownFirst().Match(stdout.ReplaceLineEndings("\n")).Groups[1].Value);
     }
 
     [DisplayFact]
