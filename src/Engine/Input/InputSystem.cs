@@ -28,13 +28,17 @@ public sealed class InputSystem : SceneSystem
 
     private static readonly int KeyCount = MaxKey() + 1;
 
-    private List<PointerEvent> _queue = new();
-    private List<PointerEvent> _deferred = new();
-    private readonly List<int> _deferredIds = new();
-    private readonly List<int> _rawDown = new();
-    private readonly List<Tracked> _tracked = new();
-    private readonly Stack<Tracked> _spare = new();
-    private readonly List<Touch> _touches = new();
+    // Room for a few fingers and a frame's worth of their reports, made with the scene: the first touch of a run
+    // comes in play.
+    private const int ReservedPointers = 4, ReservedEvents = 32;
+
+    private List<PointerEvent> _queue = new(ReservedEvents);
+    private List<PointerEvent> _deferred = new(ReservedEvents);
+    private readonly List<int> _deferredIds = new(ReservedPointers);
+    private readonly List<int> _rawDown = new(ReservedPointers);
+    private readonly List<Tracked> _tracked = new(ReservedPointers);
+    private readonly Stack<Tracked> _spare = new(ReservedPointers);
+    private readonly List<Touch> _touches = new(ReservedPointers);
 
     private readonly bool[] _rawKeys = new bool[KeyCount];
     private readonly bool[] _pressedSince = new bool[KeyCount];
@@ -43,6 +47,12 @@ public sealed class InputSystem : SceneSystem
     private readonly bool[] _keysDown = new bool[KeyCount];
     private readonly bool[] _keysUp = new bool[KeyCount];
     private readonly StringBuilder _typed = new();
+
+    /// <summary>Creates the scene's input with room for a few fingers.</summary>
+    public InputSystem()
+    {
+        for (int i = 0; i < ReservedPointers; i++) _spare.Push(new Tracked());
+    }
     private long _snapshotFrame = -1;
     private Vector2 _rawSteer;
 

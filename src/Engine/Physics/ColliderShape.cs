@@ -10,10 +10,10 @@ namespace Chromavore.Engine;
 /// </summary>
 internal sealed class ColliderShape : RigidBodyShape
 {
-    private readonly JVector _dims;
-    private readonly JVector _offset;
-    private readonly JQuaternion _rotation;
-    private readonly bool _rotated;
+    private JVector _dims;
+    private JVector _offset;
+    private JQuaternion _rotation;
+    private bool _rotated;
 
     /// <param name="dims">Box: half extents. Sphere: X radius. Capsule: X radius, Y half the straight part.
     /// Cylinder: X radius, Y half height.</param>
@@ -24,6 +24,12 @@ internal sealed class ColliderShape : RigidBodyShape
         IsTrigger = collider.IsTrigger;
         Layer = collider.GameObject.Layer;
         Kind = kind;
+        Reshape(dims, offset, rotation);
+    }
+
+    /// <summary>New dimensions and placement on the body (a collider scaled or moved against it); the caller updates the broad phase.</summary>
+    public void Reshape(JVector dims, JVector offset, JQuaternion rotation)
+    {
         _dims = dims;
         _offset = offset;
         _rotation = rotation;

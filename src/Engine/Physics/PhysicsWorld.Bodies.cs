@@ -94,6 +94,7 @@ public sealed partial class PhysicsWorld
         ReserveContacts(added);
         // The thread that builds a level is the one that steps it.
         ReadyThisThread();
+        WarmLibrary();
         ReserveLists();
         // Every new shape is paired with all it lies on or beside, and the library drops pairs of two resting shapes
         // from a 128th of its table per step: thousands laid out at once would be walked every step for two seconds.
@@ -142,6 +143,7 @@ public sealed partial class PhysicsWorld
         _forceWrite.EnsureCapacity(n);
         _sleepAfterStep.EnsureCapacity(n);
         _movedTransforms.EnsureCapacity(n);
+        _attendStatics.EnsureCapacity(_statics.Count);
         int touching = Math.Min(n, MostReservedContacts);
         WorldCollections.Reserve(_world, touching, n, Math.Min(n, MostReservedSwept));
         _pairs.EnsureCapacity(touching);
@@ -191,7 +193,7 @@ public sealed partial class PhysicsWorld
 
     internal void RebuildCollider(Collider c)
     {
-        if (c.Shape == null) return;
+        if (c.Shape == null || TryReshape(c)) return;
         DetachShape(c, bodyGoes: false);
         Attach(c);
     }
@@ -307,31 +309,11 @@ public sealed partial class PhysicsWorld
     private void Attach(Collider c)
     {
         var owner = ResolveOwner(c);
+        Place(c, owner, out var dims, out var offset, out var rotation);
         var t = c.Transform;
-        var scale = t.LossyScale;
-        var dims = c.ScaledDimensions(scale);
-        c.BakedScale = scale;
-        c.SyncedOwnVersion = t.Version;
-        ColliderShape shape;
+        var shape = new ColliderShape(c, c.Kind, dims, offset, rotation);
         if (owner != null)
         {
-            var bt = owner.Transform;
-            Vector3 offset;
-            Quaternion rotation;
-            if (t == bt)
-            {
-                offset = c.Center * scale;
-                rotation = Quaternion.Identity;
-                c.SyncedChainVersion = 0;
-            }
-            else
-            {
-                var inverse = Quaternion.Conjugate(bt.Rotation);
-                rotation = Quaternion.Normalize(inverse * t.Rotation);
-                offset = Vector3.Transform(t.Position - bt.Position, inverse) + Vector3.Transform(c.Center * scale, rotation);
-                c.SyncedChainVersion = ChainVersion(t.Parent, bt);
-            }
-            shape = new ColliderShape(c, c.Kind, dims, offset.ToJitter(), rotation.ToJitter());
             owner.Body!.AddShape(shape, MassInertiaUpdateMode.Preserve);
             owner.Colliders.Add(c);
             c.Owner = owner;
@@ -345,7 +327,6 @@ public sealed partial class PhysicsWorld
             body.MotionType = MotionType.Static;
             body.Position = t.Position.ToJitter();
             body.Orientation = t.Rotation.ToJitter();
-            shape = new ColliderShape(c, c.Kind, dims, (c.Center * scale).ToJitter(), JQuaternion.Identity);
             body.AddShape(shape, MassInertiaUpdateMode.Preserve);
             // A new body starts awake, and the narrow phase tests every pair of an awake one each step: a static
             // ground under thousands of resting resources would cost as much as if they all moved. Asleep at
@@ -354,10 +335,65 @@ public sealed partial class PhysicsWorld
             c.StaticBody = body;
             c.StaticIndex = _statics.Count;
             _statics.Add(c);
-            c.SyncedChainVersion = ChainVersion(t.Parent, null);
         }
         c.Shape = shape;
         if (shape.IsTrigger) InsertTrigger(shape);
+    }
+
+    // The shape's dimensions with the collider's scale baked in and its place on the body that owns it (on a static
+    // body of its own when none does); records what was baked.
+    private static void Place(Collider c, Rigidbody? owner, out JVector dims, out JVector offset, out JQuaternion rotation)
+    {
+        var t = c.Transform;
+        var scale = t.LossyScale;
+        dims = c.ScaledDimensions(scale);
+        c.BakedScale = scale;
+        c.SyncedOwnVersion = t.Version;
+        if (owner == null)
+        {
+            offset = (c.Center * scale).ToJitter();
+            rotation = JQuaternion.Identity;
+            c.SyncedChainVersion = ChainVersion(t.Parent, null);
+            return;
+        }
+        var bt = owner.Transform;
+        if (t == bt)
+        {
+            offset = (c.Center * scale).ToJitter();
+            rotation = JQuaternion.Identity;
+            c.SyncedChainVersion = 0;
+            return;
+        }
+        var inverse = Quaternion.Conjugate(bt.Rotation);
+        var turned = Quaternion.Normalize(inverse * t.Rotation);
+        offset = (Vector3.Transform(t.Position - bt.Position, inverse) + Vector3.Transform(c.Center * scale, turned)).ToJitter();
+        rotation = turned.ToJitter();
+        c.SyncedChainVersion = ChainVersion(t.Parent, bt);
+    }
+
+    // A collider that keeps its body and kind is scaled or moved against it in place: a new shape for it would be
+    // garbage each time a trigger grows with its object.
+    private bool TryReshape(Collider c)
+    {
+        var shape = c.Shape!;
+        var owner = ResolveOwner(c);
+        if (owner != c.Owner || shape.Kind != c.Kind || shape.IsTrigger != c.IsTrigger) return false;
+        if (owner == null && c.StaticBody == null) return false;
+        Place(c, owner, out var dims, out var offset, out var rotation);
+        if (owner == null)
+        {
+            var body = c.StaticBody!;
+            var t = c.Transform;
+            body.Position = t.Position.ToJitter();
+            body.Orientation = t.Rotation.ToJitter();
+        }
+        shape.Reshape(dims, offset, rotation);
+        _world.DynamicTree.Update(shape);
+        if (owner == null) return true;
+        if (!shape.IsTrigger) MarkMassDirty(owner);
+        // A body asleep in what its grown shape now reaches into must wake to be pushed out, as a new shape wakes it.
+        if (owner.Body is { IsActive: false } asleep && asleep.MotionType == MotionType.Dynamic) asleep.SetActivationState(true);
+        return true;
     }
 
     /// <summary>Takes the collider's shape out of the world; its trigger pairs stay.</summary>

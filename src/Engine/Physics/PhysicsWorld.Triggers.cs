@@ -11,6 +11,8 @@ public sealed partial class PhysicsWorld
     private readonly List<ColliderShape> _triggers = new();
     private readonly Dictionary<ulong, TriggerPair> _pairs = new();
     private readonly List<TriggerEvent> _events = new();
+    // Made with the world: a method turned into a comparison at the first sort would be made in play.
+    private readonly Comparison<TriggerEvent> _reportingOrder = TriggerEvent.ReportingOrder;
     private readonly List<IDynamicTreeProxy> _candidates = new();
     private readonly List<ulong> _stale = new();
     private int _stamp;
@@ -119,7 +121,7 @@ public sealed partial class PhysicsWorld
     private void DispatchTriggers()
     {
         if (_events.Count == 0) return;
-        CollectionsMarshal.AsSpan(_events).Sort(TriggerEvent.ReportingOrder);
+        CollectionsMarshal.AsSpan(_events).Sort(_reportingOrder);
         try
         {
             for (int i = 0; i < _events.Count; i++)

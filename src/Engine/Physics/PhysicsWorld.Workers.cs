@@ -1,4 +1,5 @@
 using System.Diagnostics;
+using Jitter2;
 using Jitter2.Collision;
 using Jitter2.Collision.Shapes;
 using Jitter2.LinearMath;
@@ -47,6 +48,34 @@ public sealed partial class PhysicsWorld
         var identity = JQuaternion.Identity;
         var near = new JVector(0.25f, 0f, 0f);
         NarrowPhase.MprEpa(shape, shape, identity, identity, JVector.Zero, near, out _, out _, out _, out _);
+    }
+
+    // The library makes some of what a step uses in the first step that needs it: once per process the orders it sorts
+    // contacts and swept shapes by and a table of its manifolds, once per thread a stack for tree queries. In play that
+    // is a level's first steps; a world of three boxes meets them all on the thread that builds the level.
+    [ThreadStatic] private static bool _libraryWarm;
+
+    private static void WarmLibrary()
+    {
+        if (_libraryWarm) return;
+        _libraryWarm = true;
+        using var world = new World { SolveMode = SolveMode.Deterministic, CcdIterations = 1 };
+        var ground = world.CreateRigidBody();
+        ground.AddShape(new BoxShape(10f, 1f, 10f));
+        ground.Position = new JVector(0f, -0.5f, 0f);
+        ground.MotionType = Jitter2.Dynamics.MotionType.Static;
+        var below = world.CreateRigidBody();
+        below.AddShape(new BoxShape(1f));
+        below.Position = new JVector(0f, 0.45f, 0f);
+        var above = world.CreateRigidBody();
+        above.AddShape(new BoxShape(1f));
+        above.Position = new JVector(0.1f, 1.4f, 0f);
+        above.EnableCcd = true;
+        above.Velocity = new JVector(0f, -2f, 0f);
+        for (int i = 0; i < 3; i++) world.Step(1f / 60f, false);
+        var sink = new ProxyListSink { List = new List<IDynamicTreeProxy>() };
+        var box = new JBoundingBox(new JVector(-1f), new JVector(1f));
+        world.DynamicTree.Query(ref sink, in box);
     }
 
     private static void WarmWorker(WorkerWarmUp warm)

@@ -4,7 +4,7 @@ namespace Chromavore.Engine;
 
 public sealed partial class EventSystem
 {
-    private readonly List<GameObject> _coverHits = new();
+    private readonly List<GameObject> _coverHits = new(ReservedHits);
 
     /// <summary>Fills <see cref="_hits"/> topmost first; stops at the first hit when asked.</summary>
     private void CollectHits(Vector2 point, bool firstOnly)

@@ -23,11 +23,20 @@ public sealed partial class EventSystem : SceneSystem
         public bool InUse;
     }
 
+    // Room for a few fingers and the hits along a deep layout, made with the scene: the first touch of a run comes in play.
+    private const int ReservedPointers = 4, ReservedHits = 32;
+
     private readonly List<Canvas> _canvases = new();
     private readonly List<Canvas> _sortedRoots = new();
-    private readonly List<PointerState> _pointers = new();
+    private readonly List<PointerState> _pointers = new(ReservedPointers);
     private readonly List<IKeyboardHandler> _keyboardHandlers = new();
-    private readonly List<GameObject> _hits = new();
+    private readonly List<GameObject> _hits = new(ReservedHits);
+
+    /// <summary>Creates the scene's event system with its pointers' states made.</summary>
+    public EventSystem()
+    {
+        for (int i = 0; i < ReservedPointers; i++) _pointers.Add(new PointerState());
+    }
 
     /// <summary>Raised whenever a button of the scene is pressed (by a click or by <see cref="Button.Press"/>), before its listeners run.</summary>
     public event Action<Button>? ButtonPressed;
@@ -36,7 +45,9 @@ public sealed partial class EventSystem : SceneSystem
 
     internal void AddCanvas(Canvas canvas)
     {
-        if (!_canvases.Contains(canvas)) _canvases.Add(canvas);
+        if (_canvases.Contains(canvas)) return;
+        _canvases.Add(canvas);
+        _sortedRoots.EnsureCapacity(_canvases.Count);
     }
 
     internal void RemoveCanvas(Canvas canvas) => _canvases.Remove(canvas);
