@@ -12,7 +12,7 @@ namespace Chromavore.Desktop;
 internal sealed class TitleCard(TextRenderer text)
 {
     /// <summary>Seconds the card takes to fade out over the lobby, from the lobby's first frame.</summary>
-    public const float FadeSeconds = 0.3f;
+    public const float FadeSeconds = 0.2f;
 
     public const string Name = "CHROMAVORE";
 
