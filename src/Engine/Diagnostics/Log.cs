@@ -27,6 +27,12 @@ public sealed class Log
 
     private readonly AppendFile? _file;
 
+    // A line on its way to the file: made in these, which grow only for a line longer than any before, so logging
+    // in play leaves no garbage behind.
+    private readonly StringBuilder _line = new(256);
+    private char[] _lineChars = new char[256];
+    private byte[] _lineBytes = new byte[768];
+
     /// <summary>
     /// Creates a log that appends to <paramref name="filePath"/> (null: no file), rotating it past
     /// <paramref name="rotateBytes"/>, and keeps the last <paramref name="capacity"/> lines.
@@ -77,9 +83,9 @@ public sealed class Log
         ArgumentNullException.ThrowIfNull(text);
         var entry = new LogEntry(DateTime.UtcNow, level, text);
         Remember(entry);
-        if (level >= EchoLevel && terminalText is not "")
+        if (level >= EchoLevel && terminalText is not "" && Echo is not null)
             EchoLine(terminalText is null ? TerminalLine(entry) : "chromavore: " + terminalText);
-        AppendToFile(Format(entry));
+        AppendToFile(entry);
     }
 
     /// <summary>
@@ -126,7 +132,13 @@ public sealed class Log
     public static string Format(LogEntry entry)
     {
         var sb = new StringBuilder(entry.Text.Length + 32);
-        sb.Append(entry.TimeUtc.ToString("yyyy-MM-dd'T'HH:mm:ss.fff'Z'", CultureInfo.InvariantCulture));
+        AppendFormatted(sb, entry);
+        return sb.ToString();
+    }
+
+    private static void AppendFormatted(StringBuilder sb, LogEntry entry)
+    {
+        sb.Append(CultureInfo.InvariantCulture, $"{entry.TimeUtc:yyyy-MM-dd'T'HH:mm:ss.fff'Z'}");
         sb.Append(' ').Append(LevelName(entry.Level)).Append(' ');
         foreach (char c in entry.Text)
         {
@@ -137,7 +149,6 @@ public sealed class Log
                 default: sb.Append(c); break;
             }
         }
-        return sb.ToString();
     }
 
     private static string LevelName(LogLevel level) => level switch
@@ -161,13 +172,22 @@ public sealed class Log
         }
     }
 
-    private void AppendToFile(string line)
+    private void AppendToFile(LogEntry entry)
     {
         if (_file is null || _fileFailed)
             return;
         try
         {
-            _file.Append(Utf8NoBom.GetBytes(line + "\n"));
+            _line.Clear();
+            AppendFormatted(_line, entry);
+            _line.Append('\n');
+            int length = _line.Length;
+            if (_lineChars.Length < length) _lineChars = new char[Math.Max(length, 2 * _lineChars.Length)];
+            _line.CopyTo(0, _lineChars, 0, length);
+            int most = Utf8NoBom.GetMaxByteCount(length);
+            if (_lineBytes.Length < most) _lineBytes = new byte[Math.Max(most, 2 * _lineBytes.Length)];
+            int count = Utf8NoBom.GetBytes(_lineChars, 0, length, _lineBytes, 0);
+            _file.Append(_lineBytes.AsSpan(0, count));
         }
         catch (Exception e) when (e is IOException or UnauthorizedAccessException or System.Security.SecurityException or NotSupportedException or ArgumentException)
         {

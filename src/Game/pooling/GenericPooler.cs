@@ -19,7 +19,7 @@ public class GenericPooler : Behaviour
     protected virtual void AfterCreation() => PoolingExt.UseForExtensions(this);
 
     /// <summary>Takes an element of <paramref name="template"/>'s pool (reused or new) and commissions it; null when it is not a <typeparamref name="T"/>.</summary>
-    public virtual T? InstantiateFromPool<T>(Template template) where T : class
+    public T? InstantiateFromPool<T>(Template template) where T : class
     {
         var element = TakeFromPool(template)
             ?? throw new InvalidOperationException($"template \"{template.Name}\" carries no pool element");
