@@ -30,5 +30,5 @@ public sealed class VirtualCameraRegistry : SceneSystem
         if (!_enabled.Contains(camera)) _enabled.Add(camera);
     }
 
-    internal void Disabled(VirtualCamera camera) => _enabled.Remove(camera);
+    internal void Disabled(VirtualCamera camera) => _enabled.RemoveReference(camera);
 }

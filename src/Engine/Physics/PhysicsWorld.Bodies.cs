@@ -144,6 +144,10 @@ public sealed partial class PhysicsWorld
         _sleepAfterStep.EnsureCapacity(n);
         _movedTransforms.EnsureCapacity(n);
         _attendStatics.EnsureCapacity(_statics.Count);
+        _massDirty.EnsureCapacity(n);
+        int colliders = 0;
+        for (int i = 0; i < n; i++) colliders = Math.Max(colliders, _bodies[i].Colliders.Count);
+        _rebuildScratch.EnsureCapacity(colliders);
         int touching = Math.Min(n, MostReservedContacts);
         WorldCollections.Reserve(_world, touching, n, Math.Min(n, MostReservedSwept));
         _pairs.EnsureCapacity(touching);
@@ -407,7 +411,7 @@ public sealed partial class PhysicsWorld
             if (!bodyGoes)
             {
                 owner.Body?.RemoveShape(shape, MassInertiaUpdateMode.Preserve);
-                owner.Colliders.Remove(c);
+                owner.Colliders.RemoveReference(c);
                 if (!shape.IsTrigger) MarkMassDirty(owner);
             }
             c.Owner = null;

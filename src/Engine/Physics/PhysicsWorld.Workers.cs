@@ -48,6 +48,7 @@ public sealed partial class PhysicsWorld
         var identity = JQuaternion.Identity;
         var near = new JVector(0.25f, 0f, 0f);
         NarrowPhase.MprEpa(shape, shape, identity, identity, JVector.Zero, near, out _, out _, out _, out _);
+        NarrowPhase.Overlap(shape, shape, identity, identity, JVector.Zero, near);
     }
 
     // The library makes some of what a step uses in the first step that needs it: once per process the orders it sorts

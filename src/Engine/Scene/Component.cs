@@ -1,5 +1,4 @@
 using System.Collections;
-using System.Collections.Concurrent;
 using System.Diagnostics.CodeAnalysis;
 
 namespace Chromavore.Engine;
@@ -16,8 +15,11 @@ public abstract class Component
     [Flags]
     internal enum Hooks { None = 0, Update = 1, FixedUpdate = 2, LateUpdate = 4, All = Update | FixedUpdate | LateUpdate }
 
-    // Types whose empty base hooks have been reached once: their later objects are never listed for them.
-    private static readonly ConcurrentDictionary<Type, Hooks> MissingHooks = new();
+    // Types whose empty base hooks have been reached once: their later objects are never listed for them. Scenes run
+    // side by side in tests, hence the lock. The room is for every component type a game has: the first object of a
+    // type to reach its empty hook often does so in play (the first swallow's effects).
+    private static readonly Dictionary<Type, Hooks> MissingHooks = new(512);
+    private static readonly Lock MissingHooksLock = new();
 
     private bool _enabled = true;
     internal bool Awakened;
@@ -62,7 +64,13 @@ public abstract class Component
     public bool IsActiveAndEnabled => EnableDelivered;
 
     /// <summary>Hooks the scene lists this component for: all of them until the type has shown it lacks one.</summary>
-    internal Hooks DeclaredHooks => Hooks.All & ~MissingHooks.GetValueOrDefault(GetType());
+    internal Hooks DeclaredHooks
+    {
+        get
+        {
+            lock (MissingHooksLock) return Hooks.All & ~MissingHooks.GetValueOrDefault(GetType());
+        }
+    }
 
     /// <summary>Hooks whose empty base ran on this component; the scene drops it from their lists.</summary>
     internal Hooks DroppedHooks;
@@ -73,7 +81,11 @@ public abstract class Component
     private void Lacks(Hooks hook)
     {
         DroppedHooks |= hook;
-        MissingHooks.AddOrUpdate(GetType(), static (_, h) => h, static (_, known, h) => known | h, hook);
+        lock (MissingHooksLock)
+        {
+            var type = GetType();
+            MissingHooks[type] = MissingHooks.GetValueOrDefault(type) | hook;
+        }
         GameObject?.Scene.OnHookDropped();
     }
 

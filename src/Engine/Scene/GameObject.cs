@@ -119,7 +119,7 @@ public sealed class GameObject
         return component;
     }
 
-    internal void RemoveComponentInternal(Component c) => _components.Remove(c);
+    internal void RemoveComponentInternal(Component c) => _components.RemoveReference(c);
 
     /// <summary>First component of type T on this object, or null.</summary>
     public T? GetComponent<T>() where T : class

@@ -20,8 +20,11 @@ public sealed partial class Scene
     // Handles made ahead (pooled effects' timers) that may all run at once, on top of the routines of the rest.
     private int _reservedRoutines;
     private const int RoutinesBesideReserved = 32;
-    private readonly List<GameObject> _destroyObjects = new();
-    private readonly List<Component> _destroyComponents = new();
+    // Room for a busy frame's worth of destruction from the start: the first objects destroyed in a run are
+    // often destroyed in play.
+    private const int ReservedDestroys = 64;
+    private readonly List<GameObject> _destroyObjects = new(ReservedDestroys);
+    private readonly List<Component> _destroyComponents = new(ReservedDestroys);
     private readonly List<Component> _batchPending = new();
     private readonly List<SceneSystem> _systems = new();
     private int _batchDepth;
@@ -56,12 +59,12 @@ public sealed partial class Scene
     internal void RaiseLayerChanged(GameObject go) => LayerChanged?.Invoke(go);
 
     internal void AddRoot(GameObject go) => _roots.Add(go);
-    internal void RemoveRoot(GameObject go) => _roots.Remove(go);
+    internal void RemoveRoot(GameObject go) => _roots.RemoveReference(go);
     internal int RootIndexOf(GameObject go) => _roots.IndexOf(go);
 
     internal void SetRootIndex(GameObject go, int index)
     {
-        _roots.Remove(go);
+        _roots.RemoveReference(go);
         _roots.Insert(Math.Clamp(index, 0, _roots.Count), go);
     }
 
@@ -260,7 +263,7 @@ public sealed partial class Scene
     {
         if (!routine.InOwner) return;
         routine.InOwner = false;
-        routine.Owner.Routines?.Remove(routine);
+        routine.Owner.Routines?.RemoveReference(routine);
     }
 
     private void StepRoutines()

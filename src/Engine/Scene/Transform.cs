@@ -196,7 +196,7 @@ public class Transform
     public void SetSiblingIndex(int index)
     {
         if (Parent == null) { GameObject.Scene.SetRootIndex(GameObject, index); return; }
-        Parent._children.Remove(this);
+        Parent._children.RemoveReference(this);
         Parent._children.Insert(Math.Clamp(index, 0, Parent._children.Count), this);
     }
 
@@ -254,7 +254,7 @@ public class Transform
 
     internal void Detach()
     {
-        if (Parent != null) Parent._children.Remove(this);
+        if (Parent != null) Parent._children.RemoveReference(this);
         else GameObject.Scene.RemoveRoot(GameObject);
         Parent = null;
     }

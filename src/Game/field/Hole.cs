@@ -20,7 +20,7 @@ public sealed class Hole : Behaviour
     /// <summary>Lists the resource once more: a resource with two colliders in the volume is pulled twice.</summary>
     public void AddResource(Resource resource) => _resources.Add(resource);
 
-    public void RemoveResources(Resource resource) => _resources.Remove(resource);
+    public void RemoveResources(Resource resource) => _resources.RemoveReference(resource);
 
     public void Clear() => _resources.Clear();
 

@@ -50,7 +50,7 @@ public sealed class Level : Behaviour
 
     private void OnResourcesChange(Resource resource)
     {
-        if (!_resources.Remove(resource))
+        if (!_resources.RemoveReference(resource))
             return;
         Hub.ProgressChanged.Raise(Progress());
     }

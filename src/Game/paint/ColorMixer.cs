@@ -24,7 +24,8 @@ public sealed class ColorMixer : Behaviour
     private int _currentCleanPrice;
     private int _capacity = 10;
     private Color _currentColor;
-    internal readonly Dictionary<Color, int> _colors = new();
+    // Room for every colour a level lays out: the first swallow comes in play.
+    internal readonly Dictionary<Color, int> _colors = new(32);
 
     // Seconds between two pulses of one run of swallows.
     private const float SwallowPulseGap = 0.3f;

@@ -9,7 +9,8 @@ public sealed class SwallowRun
     /// <summary>Longest gap between two swallows of one run, seconds.</summary>
     public const double Gap = 0.35;
 
-    private static readonly int[] Semitones = [0, 2, 4, 7, 9, 12, 14, 16, 19];
+    // Constant data of the program, not an array made at the first swallow.
+    private static ReadOnlySpan<int> Semitones => [0, 2, 4, 7, 9, 12, 14, 16, 19];
 
     private double _last = double.NegativeInfinity;
     private int _step;
