@@ -17,23 +17,29 @@ public sealed partial class DesktopHost
             _errors.WriteLine($"chromavore: {noDisplay}");
             return 1;
         }
+        // Raylib logs to standard output, which carries the program's own result lines. Set first: the call loads
+        // raylib, which is quicker before the other threads below start loading and allocating.
+        Raylib.SetTraceLogLevel(options.Dev ? TraceLogLevel.Warning : TraceLogLevel.Error);
+        // Multisampling costs a software renderer a quarter of its frame; the soft palette hides most edges without it.
+        Raylib.SetConfigFlags(options.Msaa ? ConfigFlags.ResizableWindow | ConfigFlags.Msaa4xHint : ConfigFlags.ResizableWindow);
         // Opening the window is the longest wait of the start, so everything that needs no window is made
-        // meanwhile on other threads: the sprites (kept from the last start, or painted), the fonts, the icon
-        // and the app's scene. Only the graphics calls wait for the window, on this thread.
+        // meanwhile on other threads, what the window shows first first: the fonts (the title card is drawn with
+        // them), the sprites (kept from the last start, or painted), the app's scene, the icon and the audio
+        // device. Only the graphics calls wait for the window, on this thread.
+        var fonts = Task.Run(() =>
+        {
+            var pair = FontSet.LoadPair();
+            // Up to the title's size, which the title card draws first: the first frames then only upload atlases.
+            pair.Bold.Rasterise(TitleCard.NamePixels(options.Width, options.Height));
+            StartTrace.Mark("fonts found");
+            return pair;
+        });
         var sheet = Task.Run(() =>
         {
             var painted = SpriteSheet.Load(CacheFolder.Default());
             StartTrace.Mark("sprites ready");
             return painted;
         });
-        var fonts = Task.Run(() =>
-        {
-            var pair = FontSet.LoadPair();
-            // Up to the title's size, which the title card draws first: the first frames then only upload atlases.
-            pair.Bold.Rasterise(TitleCard.NamePixels(options.Width, options.Height));
-            return pair;
-        });
-        var icon = Task.Run(() => WindowIcon.Paint());
         var prepared = Task.Run(() =>
         {
             app.Prepare(options, windowed: true);
@@ -42,12 +48,9 @@ public sealed partial class DesktopHost
             GC.Collect();
             StartTrace.Mark("prepared");
         });
-        // Raylib logs to standard output, which carries the program's own result lines.
-        Raylib.SetTraceLogLevel(options.Dev ? TraceLogLevel.Warning : TraceLogLevel.Error);
+        var icon = Task.Run(() => WindowIcon.Paint());
         // The audio device needs no window either (and its sounds are made as it opens).
         var sounds = Task.Run(() => AudioOut.Open(options.RecordSound));
-        // Multisampling costs a software renderer a quarter of its frame; the soft palette hides most edges without it.
-        Raylib.SetConfigFlags(options.Msaa ? ConfigFlags.ResizableWindow | ConfigFlags.Msaa4xHint : ConfigFlags.ResizableWindow);
         StartTrace.Mark("window asked");
         Raylib.InitWindow(options.Width, options.Height, "Chromavore");
         DisplayCheck.Release();
