@@ -1,5 +1,4 @@
 using System.Runtime.InteropServices;
-using Microsoft.Win32.SafeHandles;
 
 namespace Chromavore.Engine;
 
@@ -13,7 +12,9 @@ public sealed class AppendFile : IDisposable
     /// <summary>Suffix of the one older file kept after a rotation.</summary>
     public const string OldSuffix = ".1";
 
-    private SafeFileHandle? _handle;
+    // The descriptor while an append runs (-1 otherwise): a plain number, not a handle object made per append, so a
+    // line logged in play leaves no garbage behind.
+    private int _fd = -1;
     private FileStream? _stream;
     private long _length;
 
@@ -48,8 +49,8 @@ public sealed class AppendFile : IDisposable
                 File.Move(FilePath, FilePath + OldSuffix, overwrite: true);
                 Open();
             }
-            if (_handle is not null)
-                WriteAll(_handle, bytes);
+            if (_fd >= 0)
+                WriteAll(_fd, bytes);
             else
             {
                 _stream!.Write(bytes);
@@ -73,8 +74,10 @@ public sealed class AppendFile : IDisposable
             int fd = open(FilePath, WriteOnly | Create | AppendMode | NonBlocking | CloseOnExec, 0x1A4);
             if (fd < 0)
                 throw Failure(Marshal.GetLastPInvokeError());
-            _handle = new SafeFileHandle(fd, ownsHandle: true);
-            _length = RandomAccess.GetLength(_handle);
+            _fd = fd;
+            _length = lseek(fd, 0, SeekEnd);
+            if (_length < 0)
+                throw Failure(Marshal.GetLastPInvokeError());
         }
         else
         {
@@ -86,20 +89,21 @@ public sealed class AppendFile : IDisposable
 
     private void Close()
     {
-        _handle?.Dispose();
-        _handle = null;
+        if (_fd >= 0)
+            close(_fd);
+        _fd = -1;
         _stream?.Dispose();
         _stream = null;
     }
 
-    private unsafe void WriteAll(SafeFileHandle handle, ReadOnlySpan<byte> bytes)
+    private unsafe void WriteAll(int fd, ReadOnlySpan<byte> bytes)
     {
         fixed (byte* start = bytes)
         {
             long done = 0;
             while (done < bytes.Length)
             {
-                long written = write(handle, start + done, (nuint)(bytes.Length - done));
+                long written = write(fd, start + done, (nuint)(bytes.Length - done));
                 if (written < 0)
                 {
                     int error = Marshal.GetLastPInvokeError();
@@ -121,11 +125,18 @@ public sealed class AppendFile : IDisposable
     // The flags are the same on every Linux architecture .NET runs on.
     private const int WriteOnly = 0x1, Create = 0x40, AppendMode = 0x400, NonBlocking = 0x800, CloseOnExec = 0x80000;
     private const int NotPermitted = 1, Interrupted = 4, PermissionDenied = 13;
+    private const int SeekEnd = 2;
 
     // Plain imports rather than generated ones: the engine's sources compile without source generators too.
     [DllImport("libc", SetLastError = true)]
     private static extern int open([MarshalAs(UnmanagedType.LPUTF8Str)] string path, int flags, int mode);
 
     [DllImport("libc", SetLastError = true)]
-    private static extern unsafe nint write(SafeFileHandle fd, byte* buffer, nuint count);
+    private static extern unsafe nint write(int fd, byte* buffer, nuint count);
+
+    [DllImport("libc", SetLastError = true)]
+    private static extern long lseek(int fd, long offset, int whence);
+
+    [DllImport("libc", SetLastError = true)]
+    private static extern int close(int fd);
 }

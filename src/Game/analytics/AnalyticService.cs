@@ -13,6 +13,10 @@ public sealed class AnalyticService : Behaviour
     private readonly Action _onStartLevel;
     private readonly Action _onCompleteLevel;
     private LevelEvents? _levelEvents;
+    // The start line of the level about to be played, made ahead (when the service is made, and when a level is won
+    // for the next one) so that starting a level writes a line that already exists.
+    private int _startLineLevel = int.MinValue;
+    private string _startLine = "";
 
     public AnalyticService()
     {
@@ -26,6 +30,7 @@ public sealed class AnalyticService : Behaviour
     protected override void Awake()
     {
         _levelEvents = new LevelEvents(Platform.DataDir, Platform.Log);
+        if (GameValues.HasRecord) StartLine(GameValues.GetCurrentLevel());
     }
 
     protected override void OnEnable()
@@ -47,8 +52,15 @@ public sealed class AnalyticService : Behaviour
     private void OnStartLevel()
     {
         int level = GameValues.GetCurrentLevel();
-        Platform.Log.Info($"<color=green>QuenbySDK.TrackLevelEvents: LevelStart, level {level};</color>");
+        Platform.Log.Info(StartLine(level));
         _levelEvents?.TrackLevelEvents(LevelEventKind.Start, GameValues.GetCurrentLevel());
+    }
+
+    private string StartLine(int level)
+    {
+        if (level == _startLineLevel) return _startLine;
+        _startLineLevel = level;
+        return _startLine = $"<color=green>QuenbySDK.TrackLevelEvents: LevelStart, level {level};</color>";
     }
 
     private void OnCompleteLevel()
@@ -56,6 +68,7 @@ public sealed class AnalyticService : Behaviour
         int level = GameValues.GetCurrentLevel();
         Platform.Log.Info($"<color=green>QuenbySDK.TrackLevelEvents: LevelComplete, level {level};</color>");
         _levelEvents?.TrackLevelEvents(LevelEventKind.Complete, GameValues.GetCurrentLevel());
+        StartLine(level + 1);
     }
 
     // The upgrade report: nothing raises it, and it goes to the log only.

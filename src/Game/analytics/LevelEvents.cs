@@ -1,6 +1,5 @@
 using System.Globalization;
 using System.Text;
-using System.Threading.Channels;
 using Chromavore.Engine;
 
 namespace Chromavore.Game;
@@ -23,15 +22,24 @@ public sealed class LevelEvents : IDisposable
 
     private static readonly UTF8Encoding Utf8NoBom = new(false);
 
+    private readonly record struct Pending(LevelEventKind Kind, int Level, DateTime TimeUtc);
+
     private readonly Log _log;
-    private readonly Channel<string>? _queue;
-    private readonly Task? _writer;
+    // The frame puts events in a ring made up front and the writer's own thread takes them out; the lines are
+    // made in buffers the writer keeps, so an event leaves no garbage behind on either thread.
+    private readonly Pending[]? _ring;
+    private readonly Lock _gate = new();
+    private int _head, _count;
+    private bool _ending;
+    private readonly AutoResetEvent? _wake;
+    private readonly Thread? _writer;
     private volatile string? _failure;
     private bool _failureLogged;
     private bool _overflowLogged;
     private bool _closed;
 
     private readonly long _rotateBytes;
+    private const int GatherMilliseconds = 10;
 
     /// <summary>Writes to <paramref name="dataDir"/>/analytics.jsonl; with no data folder the events go nowhere.</summary>
     public LevelEvents(string? dataDir, Log log) : this(dataDir, log, RotateBytes) { }
@@ -43,13 +51,10 @@ public sealed class LevelEvents : IDisposable
         _rotateBytes = rotateBytes;
         if (dataDir is null) return;
         FilePath = Path.Combine(dataDir, FileName);
-        _queue = Channel.CreateBounded<string>(new BoundedChannelOptions(QueueCapacity)
-        {
-            SingleReader = true,
-            SingleWriter = true,
-            FullMode = BoundedChannelFullMode.DropWrite,
-        });
-        _writer = Task.Run(WriteLoop);
+        _ring = new Pending[QueueCapacity];
+        _wake = new AutoResetEvent(false);
+        _writer = new Thread(WriteLoop) { IsBackground = true, Name = "analytics" };
+        _writer.Start();
     }
 
     /// <summary>The file written, or null when there is no data folder.</summary>
@@ -59,9 +64,19 @@ public sealed class LevelEvents : IDisposable
     public void TrackLevelEvents(LevelEventKind kind, int level)
     {
         ReportFailure();
-        if (_queue is null || _closed || _failure is not null) return;
-        string line = Line(kind, level, DateTime.UtcNow);
-        if (!_queue.Writer.TryWrite(line) && !_overflowLogged)
+        if (_ring is null || _closed || _failure is not null) return;
+        bool queued;
+        lock (_gate)
+        {
+            queued = _count < _ring.Length;
+            if (queued)
+            {
+                _ring[(_head + _count) % _ring.Length] = new Pending(kind, level, DateTime.UtcNow);
+                _count++;
+            }
+        }
+        if (queued) _wake!.Set();
+        else if (!_overflowLogged)
         {
             _overflowLogged = true;
             _log.Warning($"analytics: more than {QueueCapacity} level events wait for the disk; new ones are dropped");
@@ -73,16 +88,10 @@ public sealed class LevelEvents : IDisposable
     {
         if (_closed) return;
         _closed = true;
-        if (_queue is null) return;
-        _queue.Writer.TryComplete();
-        try
-        {
-            _writer!.Wait(timeout);
-        }
-        catch (AggregateException)
-        {
-            // The loop records its own failures; nothing else can end it.
-        }
+        if (_ring is null) return;
+        lock (_gate) _ending = true;
+        _wake!.Set();
+        _writer!.Join(timeout);
         ReportFailure();
     }
 
@@ -91,13 +100,20 @@ public sealed class LevelEvents : IDisposable
     /// <summary>The JSON line of one event: <c>{"kind":"start","level":1,"time":"2026-01-31T12:00:00.000Z"}</c>.</summary>
     public static string Line(LevelEventKind kind, int level, DateTime timeUtc)
     {
+        var line = new StringBuilder(64);
+        AppendLine(line, kind, level, timeUtc);
+        return line.ToString();
+    }
+
+    private static void AppendLine(StringBuilder line, LevelEventKind kind, int level, DateTime timeUtc)
+    {
         string name = kind switch
         {
             LevelEventKind.Start => "start",
             LevelEventKind.Fail => "fail",
             _ => "complete",
         };
-        return string.Create(CultureInfo.InvariantCulture, $"{{\"kind\":\"{name}\",\"level\":{level},\"time\":\"{timeUtc:yyyy-MM-dd'T'HH:mm:ss.fff'Z'}\"}}");
+        line.Append(CultureInfo.InvariantCulture, $"{{\"kind\":\"{name}\",\"level\":{level},\"time\":\"{timeUtc:yyyy-MM-dd'T'HH:mm:ss.fff'Z'}\"}}");
     }
 
     // The log belongs to the main thread, so the writer only leaves a note for it.
@@ -108,25 +124,55 @@ public sealed class LevelEvents : IDisposable
         _log.Warning($"analytics file {FilePath} cannot be written ({_failure}); level events are dropped");
     }
 
-    private async Task WriteLoop()
+    private void WriteLoop()
     {
-        var reader = _queue!.Reader;
+        var ring = _ring!;
+        var taken = new Pending[ring.Length];
+        var batch = new StringBuilder(4096);
+        var chars = new char[4096];
+        var bytes = new byte[Utf8NoBom.GetMaxByteCount(chars.Length)];
         using var file = new AppendFile(FilePath!, _rotateBytes);
-        var buffer = new StringBuilder();
-        while (await reader.WaitToReadAsync().ConfigureAwait(false))
+        while (true)
         {
-            buffer.Clear();
-            while (reader.TryRead(out var line)) buffer.Append(line).Append('\n');
-            if (_failure is not null) continue;
-            try
+            _wake!.WaitOne();
+            // Events come in bursts (a level ends, the next starts): a moment's wait gathers one into one append.
+            Thread.Sleep(GatherMilliseconds);
+            int count;
+            bool ending;
+            lock (_gate)
             {
-                file.Append(Utf8NoBom.GetBytes(buffer.ToString()));
+                count = _count;
+                for (int i = 0; i < count; i++) taken[i] = ring[(_head + i) % ring.Length];
+                _head = (_head + count) % ring.Length;
+                _count = 0;
+                ending = _ending;
             }
-            catch (Exception e) when (e is IOException or UnauthorizedAccessException or NotSupportedException or System.Security.SecurityException or ArgumentException)
+            if (count > 0 && _failure is null)
             {
-                _failure = OneLine(e.Message);
-                file.Dispose();
+                batch.Clear();
+                for (int i = 0; i < count; i++)
+                {
+                    AppendLine(batch, taken[i].Kind, taken[i].Level, taken[i].TimeUtc);
+                    batch.Append('\n');
+                }
+                if (chars.Length < batch.Length)
+                {
+                    chars = new char[batch.Length];
+                    bytes = new byte[Utf8NoBom.GetMaxByteCount(chars.Length)];
+                }
+                batch.CopyTo(0, chars, 0, batch.Length);
+                int length = Utf8NoBom.GetBytes(chars, 0, batch.Length, bytes, 0);
+                try
+                {
+                    file.Append(bytes.AsSpan(0, length));
+                }
+                catch (Exception e) when (e is IOException or UnauthorizedAccessException or NotSupportedException or System.Security.SecurityException or ArgumentException)
+                {
+                    _failure = OneLine(e.Message);
+                    file.Dispose();
+                }
             }
+            if (ending) return;
         }
     }
 

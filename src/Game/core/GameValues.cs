@@ -145,6 +145,9 @@ public sealed class GameValues : Behaviour
         Platform.Store.Save();
     }
 
+    /// <summary>Whether <see cref="Init"/> has given the values a progress record.</summary>
+    internal static bool HasRecord => Values.PlayerData != null;
+
     private static PlayerData Data =>
         Values.PlayerData ?? throw new InvalidOperationException("GameValues.Init has not run: there is no progress record yet");
 
