@@ -1,5 +1,6 @@
 using System.Diagnostics;
 using System.Globalization;
+using System.Runtime.InteropServices;
 
 namespace Chromavore.Bench;
 
@@ -21,6 +22,16 @@ public static class StartBench
     {
         if (OperatingSystem.IsLinux() && string.IsNullOrEmpty(Environment.GetEnvironmentVariable("DISPLAY")))
             return "start: needs a window; run the bench under xvfb-run -a";
+        // A desktop's X server always has clients (its window manager, a panel); Xvfb under xvfb-run has none
+        // between two runs and resets itself each time the last one leaves, and the next start waits for that.
+        // A connection held for the whole benchmark keeps the server as a desktop's.
+        nint held = HoldDisplay();
+        try { return Measure(); }
+        finally { if (held != 0) XCloseDisplay(held); }
+    }
+
+    private static string Measure()
+    {
         string dist = Path.Combine(Program.RepositoryRoot(), "dist");
         var lines = new List<string>();
         string normal = Path.Combine(dist, "linux-x64", "Chromavore");
@@ -38,6 +49,19 @@ public static class StartBench
             lines.Add("start (AOT): dist/linux-x64-aot is not there; scripts/publish.sh linux-x64-aot makes it");
         return string.Join(Environment.NewLine, lines);
     }
+
+    private static nint HoldDisplay()
+    {
+        if (!OperatingSystem.IsLinux()) return 0;
+        try { return XOpenDisplay(0); }
+        catch (DllNotFoundException) { return 0; }
+    }
+
+    [DllImport("libX11.so.6")]
+    private static extern nint XOpenDisplay(nint name);
+
+    [DllImport("libX11.so.6")]
+    private static extern int XCloseDisplay(nint display);
 
     private static IEnumerable<string> Measure(string label, string build, string[] program)
     {
