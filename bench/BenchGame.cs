@@ -106,6 +106,13 @@ public sealed class BenchGame : IDisposable
         Frames();
     }
 
+    /// <summary>Lifts the finger; one frame.</summary>
+    public void Lift()
+    {
+        Input.ReleasePointer(Finger);
+        Frames();
+    }
+
     public void Dispose()
     {
         Scene.NotifyApplicationQuit();

@@ -126,14 +126,23 @@ public static class FrameBench
         return (micros / frames, bytes / frames);
     }
 
-    /// <summary>A finger held on the picture, circling while the circle's centre wanders slowly over the whole picture.</summary>
+    /// <summary>
+    /// A finger on the picture, circling while the circle's centre wanders slowly over the whole picture, lifted for
+    /// a frame now and then: a stroke fills only the area it starts in, so one endless stroke would soon paint nothing new.
+    /// </summary>
     private sealed class Stroke
     {
+        private const int FramesPerStroke = 40;
         private int _frame;
 
         public void Step(BenchGame game)
         {
-            float t = _frame++ * BenchGame.FrameTime;
+            if (++_frame % FramesPerStroke == 0)
+            {
+                game.Lift();
+                return;
+            }
+            float t = _frame * BenchGame.FrameTime;
             var centre = new Vector2(BenchGame.ScreenWidth / 2f, BenchGame.ScreenHeight / 2f)
                 + new Vector2(130f * MathF.Sin(t * 0.23f), 250f * MathF.Sin(t * 0.11f));
             game.Touch(centre + 40f * new Vector2(MathF.Cos(t * 5f), MathF.Sin(t * 5f)));
