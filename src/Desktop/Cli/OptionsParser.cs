@@ -38,8 +38,8 @@ public static class OptionsParser
                               in the window, then its meshes drawn by raw Raylib-cs; prints both
           --fixture NAME      open one of the test fixtures instead of the game and play its
                               script; --fixture list names them
-          --start-time        open the window, draw the first frame, print how long the start
-                              took (from Main, phase by phase) and quit
+          --start-time        open the window, show the title card and the first frame of
+                              play, print when each showed (from Main, phase by phase), quit
           --start-peer        alone: the start's yardstick, a bare raylib program in this
                               binary that opens the same window, draws one frame and prints
                               the same line
