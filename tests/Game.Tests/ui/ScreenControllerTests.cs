@@ -127,6 +127,27 @@ public class ScreenControllerTests
         Assert.Equal(ScreenType.Game, _controller.CurrentType);
     }
 
+    // Two switches in quick succession (a level ends as the player starts it) bring a screen back while it still
+    // fades out: it must stay, not go dark when its fade-out would have ended.
+    [Fact]
+    public void AScreenShownAgainWhileItFadesOut_StaysShown()
+    {
+        _controller.Init();
+        Seconds(0.5f);
+
+        _controller.ActivateScreen(ScreenType.Game);
+        Seconds(0.125f);
+        _controller.ActivateScreen(ScreenType.Lobby);
+        Seconds(0.5f);
+
+        var lobby = _screens[ScreenType.Lobby];
+        Assert.True(lobby.Root.Enabled);
+        Assert.Equal(1f, lobby._canvasGroup.Alpha);
+        Assert.False(_screens[ScreenType.Game].Root.Enabled);
+        Assert.DoesNotContain("hide Lobby", _events);
+        Assert.Equal(ScreenType.Lobby, _controller.CurrentType);
+    }
+
     [Fact]
     public void TypeWithoutEntry_HidesTheCurrentScreen_AndTheNextCallOfItsTypeForceShowsIt()
     {
