@@ -1,4 +1,5 @@
 using System.Diagnostics;
+using Chromavore.Game;
 using Raylib_cs;
 
 namespace Chromavore.Desktop;
@@ -14,17 +15,17 @@ internal sealed class TitleCard(TextRenderer text)
     /// <summary>Seconds the card takes to fade out over the lobby, from the lobby's first frame.</summary>
     public const float FadeSeconds = 0.2f;
 
-    public const string Name = "CHROMAVORE";
+    public const string Name = LobbyScreenLayout.Title;
 
     // The lobby camera's sky and the lobby title's colours, so the lobby takes over the card's look.
-    private static readonly Color Sky = new(204, 230, 250, 255);
-    private static readonly Color Plum = new(0x5B, 0x46, 0x77, 255);
+    private static readonly Color Sky = CameraRigLayout.Sky.ToRaylib();
+    private static readonly Color Plum = ScreensLayout.Plum.ToRaylib();
 
-    // Where the lobby lays its title out, so the card's name is the lobby's title and only the rest fades in round
-    // it: the game's portrait canvas (1080 × 1920 units, fitted whole into the window), the title's box 300 units
-    // under its top, 1000 × 150, and the title 100 units tall with an outline of 10.
-    private const float ReferenceWidth = 1080f, ReferenceHeight = 1920f;
-    private const float NameTop = 300f, NameWidth = 1000f, NameHeight = 150f, NameSize = 100f, NameOutline = 10f;
+    // The lobby's title, as the lobby lays it out in the game's portrait canvas (fitted whole into the window), so the
+    // card's name is the lobby's title and only the rest fades in round it.
+    private const float NameTop = LobbyScreenLayout.TitleTop, NameWidth = LobbyScreenLayout.TitleWidth;
+    private const float NameHeight = LobbyScreenLayout.TitleHeight, NameSize = ScreensLayout.TitleSize;
+    private const float NameOutline = LobbyScreenLayout.TitleOutline;
 
     private long _fadeStart;
 
@@ -41,7 +42,8 @@ internal sealed class TitleCard(TextRenderer text)
         return new Rectangle((width - NameWidth * scale) * 0.5f, NameTop * scale, NameWidth * scale, NameHeight * scale);
     }
 
-    private static float Scale(int width, int height) => MathF.Min(width / ReferenceWidth, height / ReferenceHeight);
+    private static float Scale(int width, int height) =>
+        MathF.Min(width / ScreensLayout.ReferenceSize.X, height / ScreensLayout.ReferenceSize.Y);
 
     /// <summary>Draws the card as a whole frame and presents it.</summary>
     public void Show()

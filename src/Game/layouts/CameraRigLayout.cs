@@ -38,7 +38,8 @@ public static class CameraRigLayout
     private static readonly Vector3 LobbyPosition = new(0f, 17f, -12.5f);
     private static readonly Vector3 LobbyLookAt = new(0f, 0f, 3.5f);
     private static readonly Vector3 MixerOffset = new(0f, 2.5f, -4.5f);
-    private static readonly Color Sky = new(0.80f, 0.90f, 0.98f);
+    /// <summary>The cameras' sky colour, behind the level.</summary>
+    public static readonly Color Sky = new(0.80f, 0.90f, 0.98f);
 
     public static CameraRig Build(Scene scene, Transform hole)
     {

@@ -12,14 +12,23 @@ public static class LobbyScreenLayout
     /// <summary>The card's height under the caption's place: the card reaches 12 below its top and is 196 tall.</summary>
     public const float CaptionCardHeight = 208f;
 
+    /// <summary>The title's box under the top of the screen, canvas units: its top's depth, then its size.</summary>
+    public const float TitleTop = 300f, TitleWidth = 1000f, TitleHeight = 150f;
+
+    /// <summary>The game's name, the lobby's title.</summary>
+    public const string Title = "CHROMAVORE";
+
+    /// <summary>The title's outline, canvas units.</summary>
+    public const float TitleOutline = 10f;
+
     public static void Build(Scene scene, ScreensLayoutResult r)
     {
         var lobby = ScreensLayout.CreateScreen<LobbyScreen>(scene, r.Root.Transform, "LobbyScreen", ScreensLayout.LobbyOrder);
         lobby._joystick = r.Joystick;
         var root = lobby.Transform;
 
-        ScreensLayout.Label(scene, "Title", root, "CHROMAVORE", ScreensLayout.TitleSize, ScreensLayout.Top,
-            new Vector2(0f, -300f), new Vector2(1000f, 150f)).OutlineWidth = 10f;
+        ScreensLayout.Label(scene, "Title", root, Title, ScreensLayout.TitleSize, ScreensLayout.Top,
+            new Vector2(0f, -TitleTop), new Vector2(TitleWidth, TitleHeight)).OutlineWidth = TitleOutline;
         var tagline = ScreensLayout.Label(scene, "Tagline", root, "Swallow colours. Paint. Sell!", 46f, ScreensLayout.Top,
             new Vector2(0f, -440f), new Vector2(1000f, 80f));
         tagline.Color = ScreensLayout.Cream;
